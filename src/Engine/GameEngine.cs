@@ -1,0 +1,254 @@
+using SkylineHero.Engine.Core;
+using SkylineHero.Engine.Diagnostics;
+using SkylineHero.Engine.Input;
+using SkylineHero.Engine.Physics;
+using SkylineHero.Engine.Platform;
+using SkylineHero.Engine.Scenes;
+using SkylineHero.Engine.Sequences;
+using SkylineHero.Engine.Storage;
+using SkylineHero.Engine.Timing;
+using SkylineHero.Engine.UI;
+
+namespace SkylineHero.Engine;
+
+/// <summary>
+/// The running game: scenes of objects and components, and the frame that drives them. One main thread;
+/// each frame reads input, runs the fixed steps the scaled time asks for, the per-frame calls, the sequences
+/// and delayed calls, the late per-frame calls, then removes destroyed objects and applies scene loads.
+/// Drawing is the host's, after the frame.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    private readonly IClock _clock;
+    private readonly IInputDevice? _inputDevice;
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<(GameObject Obj, double Due)> _delayedDestroys = new();
+    private double _lastClock;
+    private bool _focused = true;
+
+    public GameEngine(EngineConfig config)
+    {
+        _clock = config.Clock;
+        _inputDevice = config.InputDevice;
+        Log = config.Log;
+        Prefs = config.Prefs;
+        App = config.App;
+        StrictExceptions = config.StrictExceptions;
+        Lifecycle = new LifecycleManager(this);
+        Sequences = new SequenceRunner(this);
+        Delayed = new DelayedCalls(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        _lastClock = _clock.Now;
+    }
+
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public EngineLog Log { get; }
+    public PreferenceStore Prefs { get; }
+    public IAppServices App { get; }
+    public SceneManager Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public SequenceRunner Sequences { get; }
+    public DelayedCalls Delayed { get; }
+    public UiSystem Ui { get; }
+    public bool StrictExceptions { get; }
+    internal LifecycleManager Lifecycle { get; }
+
+    /// <summary>Size of the drawing surface in pixels; the host keeps it current.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Raised at the very start of a frame, before input is read (scripts press keys here).</summary>
+    public event Action? FrameStarting;
+
+    /// <summary>Raised at the end of a frame, after destruction and scene loads (hosts draw after it).</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Runs one frame with the time the clock has moved since the last.</summary>
+    public void RunFrame()
+    {
+        var now = _clock.Now;
+        var realDelta = Math.Max(0, now - _lastClock);
+        _lastClock = now;
+
+        FrameStarting?.Invoke();
+        Input.BeginFrame(_inputDevice);
+        Time.BeginFrame(realDelta);
+        ReportFocus();
+        Scenes.AdvanceBackground();
+        Ui.ProcessPointer();
+
+        Lifecycle.FlushStarts();
+        while (Time.TryBeginFixedStep())
+        {
+            Lifecycle.FixedUpdaters.ForEach(static c => c.Engine.Guard(c.FixedUpdate, c, nameof(Component.FixedUpdate)));
+            Sequences.ResumeFixed();
+            Physics.Step(Time.FixedDeltaTime);
+            Time.EndFixedStep();
+        }
+        Lifecycle.FlushStarts();
+        Lifecycle.Updaters.ForEach(static c => c.Engine.Guard(c.Update, c, nameof(Component.Update)));
+        Delayed.Run();
+        Sequences.ResumeFrame();
+        Lifecycle.FlushStarts();
+        Lifecycle.LateUpdaters.ForEach(static c => c.Engine.Guard(c.LateUpdate, c, nameof(Component.LateUpdate)));
+
+        RunDelayedDestroys();
+        FlushDestroyed();
+        Scenes.ApplyPending();
+        if (Prefs.IsDirty) Prefs.Save();
+        FrameEnded?.Invoke();
+    }
+
+    // ----- objects -----
+
+    public GameObject CreateObject(string name, Transform? parent = null) =>
+        new(parent?.GameObject.Scene ?? Scenes.ActiveScene ?? Scenes.Survivors, name, parent);
+
+    public GameObject Instantiate(GameObject template, Transform? parent = null) =>
+        ObjectCloner.Clone(this, template, template.Transform.Position, template.Transform.Rotation, parent, keepWorld: parent == null);
+
+    public GameObject Instantiate(GameObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        ObjectCloner.Clone(this, template, position, rotation, parent, keepWorld: true);
+
+    /// <summary>Marks an object for destruction at the end of the frame, or after <paramref name="delay"/> seconds of scaled time.</summary>
+    public void Destroy(GameObject obj, float delay = 0f)
+    {
+        if (obj.Destroyed || obj.DestroyMarked) return;
+        if (delay > 0f) { _delayedDestroys.Add((obj, Time.NowPrecise + delay)); return; }
+        obj.DestroyMarked = true;
+        _destroyQueue.Add(obj);
+    }
+
+    public void Destroy(Component component)
+    {
+        if (component.Destroyed || component.DestroyMarked) return;
+        component.DestroyMarked = true;
+        _componentDestroyQueue.Add(component);
+    }
+
+    private void RunDelayedDestroys()
+    {
+        if (_delayedDestroys.Count == 0) return;
+        var now = Time.NowPrecise + 1e-7;
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (obj, due) = _delayedDestroys[i];
+            if (obj.Destroyed) { _delayedDestroys.RemoveAt(i); continue; }
+            if (due > now) continue;
+            _delayedDestroys.RemoveAt(i);
+            Destroy(obj);
+        }
+    }
+
+    private void FlushDestroyed()
+    {
+        // Destruction hooks may destroy more; keep going until nothing is left.
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        {
+            var comps = _componentDestroyQueue.ToArray();
+            _componentDestroyQueue.Clear();
+            foreach (var c in comps)
+            {
+                Lifecycle.DestroyComponent(c);
+                c.GameObject.ComponentList.Remove(c);
+            }
+            var objs = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var o in objs) Lifecycle.DestroyObject(o);
+        }
+    }
+
+    /// <summary>Tears a whole scene down at once (scene replacement).</summary>
+    internal void DestroySceneNow(Scene scene)
+    {
+        foreach (var root in scene.RootList.ToArray()) Lifecycle.DestroyObject(root.GameObject);
+        scene.IsRunning = false;
+    }
+
+    // ----- finding -----
+
+    public IEnumerable<Scene> RunningScenes()
+    {
+        if (Scenes.ActiveScene is { } active) yield return active;
+        yield return Scenes.Survivors;
+    }
+
+    public IEnumerable<GameObject> AllObjects(bool includeInactive = false)
+    {
+        foreach (var scene in RunningScenes())
+            foreach (var go in scene.AllObjects())
+                if (!go.Destroyed && (includeInactive || go.ActiveInHierarchy)) yield return go;
+    }
+
+    public T? FindFirstObjectByType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var go in AllObjects(includeInactive))
+        {
+            var c = go.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public T[] FindObjectsByType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var go in AllObjects(includeInactive))
+            foreach (var c in go.ComponentList)
+                if (c is T t && !c.Destroyed) list.Add(t);
+        return list.ToArray();
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var go in AllObjects())
+            if (go.Tag == tag) return go;
+        return null;
+    }
+
+    public GameObject[] FindGameObjectsWithTag(string tag) => AllObjects().Where(g => g.Tag == tag).ToArray();
+
+    /// <summary>The first active object with the name.</summary>
+    public GameObject? FindObject(string name, bool includeInactive = false)
+    {
+        foreach (var go in AllObjects(includeInactive))
+            if (go.Name == name) return go;
+        return null;
+    }
+
+    // ----- plumbing -----
+
+    /// <summary>Runs a component hook; outside strict mode a failure is logged and the frame goes on.</summary>
+    internal void Guard(Action hook, Component c, string what)
+    {
+        if (StrictExceptions) { hook(); return; }
+        try { hook(); }
+        catch (Exception e) { Log.Error($"{c.GetType().Name}.{what} on {c.GameObject.Name} failed: {e}"); }
+    }
+
+    internal void Guard(Func<bool> hook, Component c, string what) => Guard(() => { hook(); }, c, what);
+
+    private void ReportFocus()
+    {
+        var focused = App.IsFocused;
+        if (focused == _focused) return;
+        _focused = focused;
+        foreach (var go in AllObjects().ToArray())
+            foreach (var c in go.ComponentList.ToArray())
+                if (c.LiveEnabled && c.Hooks.Focus) Guard(() => c.OnApplicationFocus(focused), c, nameof(Component.OnApplicationFocus));
+    }
+
+    /// <summary>Saves what must survive and tears every scene down.</summary>
+    public void Shutdown()
+    {
+        if (Scenes.ActiveScene != null) DestroySceneNow(Scenes.ActiveScene);
+        DestroySceneNow(Scenes.Survivors);
+        if (Prefs.IsDirty) Prefs.Save();
+    }
+
+    public void Dispose() => Shutdown();
+}

@@ -1,0 +1,70 @@
+using System.Globalization;
+using SkylineHero.Engine.Input;
+
+namespace SkylineHero.Engine.Hosting;
+
+/// <summary>
+/// A plain-text input script, one command a line: a time in seconds since start, a verb and its arguments.
+/// <c>press NAME</c>, <c>release NAME</c>, <c>tap NAME</c>, <c>axis NAME VALUE</c>, <c>click OBJECT</c>,
+/// <c>drag OBJECT FRACTION</c>, <c>key KEY</c>, <c>screenshot FILE</c>. <c>#</c> starts a comment.
+/// </summary>
+public static class InputScript
+{
+    public static IReadOnlyList<ScriptCommand> ParseFile(string path) => Parse(File.ReadAllLines(path), Path.GetFileName(path));
+
+    public static IReadOnlyList<ScriptCommand> Parse(IReadOnlyList<string> lines, string source = "script")
+    {
+        var commands = new List<ScriptCommand>();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            int lineNo = i + 1;
+            var text = lines[i];
+            var hash = text.IndexOf('#');
+            if (hash >= 0) text = text[..hash];
+            var parts = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 0) continue;
+            string Fail(string why) => throw new ScriptError($"{source} line {lineNo}: {why}: \"{lines[i].Trim()}\"");
+
+            if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || time < 0 || !double.IsFinite(time))
+                Fail("the first word must be a time in seconds");
+            if (parts.Length < 2) Fail("a verb must follow the time");
+            var verb = parts[1].ToLowerInvariant();
+            var args = parts.Skip(2).ToArray();
+
+            void Need(int n) { if (args.Length != n) Fail($"\"{verb}\" takes {n} argument{(n == 1 ? "" : "s")}"); }
+            float Number(string s, float min, float max)
+            {
+                if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v) || v < min || v > max)
+                    Fail($"\"{s}\" is not a number from {min} to {max}");
+                return v;
+            }
+
+            switch (verb)
+            {
+                case "press" or "release" or "tap" or "click" or "screenshot":
+                    Need(1);
+                    commands.Add(new ScriptCommand(lineNo, time, verb, args[0], 0));
+                    break;
+                case "axis":
+                    Need(2);
+                    commands.Add(new ScriptCommand(lineNo, time, verb, args[0], Number(args[1], -1000, 1000)));
+                    break;
+                case "drag":
+                    Need(2);
+                    commands.Add(new ScriptCommand(lineNo, time, verb, args[0], Number(args[1], 0, 1)));
+                    break;
+                case "key":
+                    Need(1);
+                    if (!Enum.TryParse<Key>(args[0], ignoreCase: true, out var key) || key is Key.None or Key.Count)
+                        Fail($"\"{args[0]}\" is not a key name");
+                    commands.Add(new ScriptCommand(lineNo, time, verb, args[0], 0));
+                    break;
+                default:
+                    Fail($"unknown verb \"{parts[1]}\"");
+                    break;
+            }
+        }
+        // Stable, so commands given for the same moment run in the order written.
+        return commands.OrderBy(c => c.Time).ToList();
+    }
+}

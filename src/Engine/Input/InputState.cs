@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace SkylineHero.Engine.Input;
+
+/// <summary>
+/// The input of the current frame: keys, mouse, touches, the game pad, and named inputs gathered from the
+/// registered sources. "Down" and "Up" are true only on the frame of the change.
+/// </summary>
+public sealed class InputState
+{
+    private readonly RawInput _raw = new();
+    private readonly bool[] _prevKeys = new bool[(int)Key.Count];
+    private readonly bool[] _prevMouse = new bool[3];
+    private readonly bool[] _prevPad = new bool[(int)GamepadButton.Count];
+    private readonly NamedInputFrame _named = new();
+    private readonly Dictionary<string, bool> _prevNamed = new();
+    private readonly List<INamedInputSource> _sources = new();
+    private Vector2 _lastMouse;
+
+    public InputState() => _sources.Add(Virtual);
+
+    /// <summary>Input set from code (tests, scripts, the automatic player).</summary>
+    public VirtualInput Virtual { get; } = new();
+
+    public Vector2 MousePosition => _raw.MousePosition;
+    public Vector2 MouseDelta => _raw.MouseDelta;
+    public float MouseWheel => _raw.Wheel;
+    public IReadOnlyList<Touch> Touches => _raw.Touches;
+    public GamepadState Gamepad => _raw.Gamepad;
+
+    /// <summary>The kind of device that produced input most recently, for on-screen prompts.</summary>
+    public InputDeviceKind LastDevice { get; private set; } = InputDeviceKind.Keyboard;
+
+    public void AddSource(INamedInputSource source) { if (!_sources.Contains(source)) _sources.Add(source); }
+    public void RemoveSource(INamedInputSource source) => _sources.Remove(source);
+
+    public bool GetKey(Key k) => _raw.Keys[(int)k];
+    public bool GetKeyDown(Key k) => _raw.Keys[(int)k] && !_prevKeys[(int)k];
+    public bool GetKeyUp(Key k) => !_raw.Keys[(int)k] && _prevKeys[(int)k];
+
+    public bool GetMouseButton(MouseButton b) => _raw.MouseButtons[(int)b];
+    public bool GetMouseButtonDown(MouseButton b) => _raw.MouseButtons[(int)b] && !_prevMouse[(int)b];
+    public bool GetMouseButtonUp(MouseButton b) => !_raw.MouseButtons[(int)b] && _prevMouse[(int)b];
+
+    public bool GetPadButton(GamepadButton b) => _raw.Gamepad.Buttons[(int)b];
+    public bool GetPadButtonDown(GamepadButton b) => _raw.Gamepad.Buttons[(int)b] && !_prevPad[(int)b];
+
+    /// <summary>A named button held this frame.</summary>
+    public bool GetButton(string name) => _named.Held(name);
+    public bool GetButtonDown(string name) => _named.Held(name) && !(_prevNamed.TryGetValue(name, out var p) && p);
+    public bool GetButtonUp(string name) => !_named.Held(name) && _prevNamed.TryGetValue(name, out var p) && p;
+
+    /// <summary>A named axis: the sum of every source, clamped to −1..1 unless the axis is unbounded.</summary>
+    public float GetAxis(string name) => _named.Axis(name);
+
+    /// <summary>Reads the devices and the sources for a new frame.</summary>
+    internal void BeginFrame(IInputDevice? device)
+    {
+        Array.Copy(_raw.Keys, _prevKeys, _prevKeys.Length);
+        Array.Copy(_raw.MouseButtons, _prevMouse, 3);
+        Array.Copy(_raw.Gamepad.Buttons, _prevPad, _prevPad.Length);
+        _prevNamed.Clear();
+        foreach (var (k, v) in _named.Buttons) _prevNamed[k] = v;
+
+        _lastMouse = _raw.MousePosition;
+        _raw.Clear();
+        _raw.MousePosition = _lastMouse;
+        device?.Poll(_raw);
+        Virtual.ApplyTo(_raw);
+        TrackDevice();
+
+        _named.Clear();
+        foreach (var s in _sources) s.Contribute(this, _named);
+    }
+
+    private void TrackDevice()
+    {
+        if (_raw.Touches.Count > 0) { LastDevice = InputDeviceKind.Touch; return; }
+        if (_raw.Gamepad.Connected)
+        {
+            var g = _raw.Gamepad;
+            bool pad = MathF.Abs(g.LeftX) > 0.3f || MathF.Abs(g.LeftY) > 0.3f || MathF.Abs(g.RightX) > 0.3f || MathF.Abs(g.RightY) > 0.3f;
+            foreach (var b in g.Buttons) pad |= b;
+            if (pad) { LastDevice = InputDeviceKind.Gamepad; return; }
+        }
+        foreach (var k in _raw.Keys) if (k) { LastDevice = InputDeviceKind.Keyboard; return; }
+        if (_raw.MouseDelta.LengthSquared() > 4f || _raw.MouseButtons[0] || _raw.MouseButtons[1]) LastDevice = InputDeviceKind.Mouse;
+    }
+}

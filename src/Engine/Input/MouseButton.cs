@@ -1,0 +1,3 @@
+namespace SkylineHero.Engine.Input;
+
+public enum MouseButton { Left, Right, Middle }

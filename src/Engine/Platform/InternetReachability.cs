@@ -1,0 +1,3 @@
+namespace SkylineHero.Engine.Platform;
+
+public enum InternetReachability { NotReachable, ReachableViaCarrierDataNetwork, ReachableViaLocalAreaNetwork }

@@ -1,0 +1,3 @@
+namespace SkylineHero.Engine.Platform;
+
+public enum RuntimePlatform { Linux, Windows, MacOS, Android, IPhone }

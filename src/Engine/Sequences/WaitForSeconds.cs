@@ -1,0 +1,7 @@
+namespace SkylineHero.Engine.Sequences;
+
+/// <summary>Waits this many seconds of scaled time; stops while the time scale is 0.</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}

@@ -1,0 +1,7 @@
+namespace SkylineHero.Engine.Sequences;
+
+/// <summary>Waits this many seconds of real time; runs on at time scale 0.</summary>
+public sealed class WaitForSecondsRealtime(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}

@@ -1,0 +1,211 @@
+using System.Numerics;
+using SkylineHero.Engine.Core;
+using SkylineHero.Engine.Input;
+
+namespace SkylineHero.Engine.UI;
+
+/// <summary>
+/// Lays out every canvas, routes the mouse and touches to widgets, and paints them in hierarchy order
+/// (canvases by sort order). Each pointer keeps the widget it went down on until it comes up.
+/// </summary>
+public sealed class UiSystem
+{
+    private sealed class PointerState
+    {
+        public readonly PointerEvent Event = new();
+        public Component? Target;
+        public bool Down;
+    }
+
+    private readonly GameEngine _engine;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<RectTransform> _order = new();
+    private readonly Dictionary<int, PointerState> _pointers = new();
+    private readonly HashSet<int> _seenTouches = new();
+    private Selectable? _hovered;
+
+    internal UiSystem(GameEngine engine) => _engine = engine;
+
+    internal void Register(Canvas c) { if (!_canvases.Contains(c)) _canvases.Add(c); }
+    internal void Unregister(Canvas c) => _canvases.Remove(c);
+
+    /// <summary>Widgets in drawing order from the last layout.</summary>
+    public IReadOnlyList<RectTransform> DrawOrder => _order;
+
+    /// <summary>Lays out every active canvas for the current screen size.</summary>
+    public void Layout()
+    {
+        _order.Clear();
+        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        foreach (var canvas in _canvases)
+        {
+            if (!canvas.IsActiveAndEnabled) continue;
+            canvas.Fit(_engine.ScreenWidth, _engine.ScreenHeight);
+            LayoutChildren(canvas.Transform, canvas.Area, canvas);
+        }
+    }
+
+    private void LayoutChildren(Transform parent, Rect area, Canvas canvas)
+    {
+        foreach (var child in parent.Children)
+        {
+            var go = child.GameObject;
+            if (!go.ActiveInHierarchy) continue;
+            var rect = area;
+            var rt = go.GetComponent<RectTransform>();
+            if (rt != null)
+            {
+                rt.Layout(area);
+                rt.Canvas = canvas;
+                rt.ScreenRect = rt.Rect.Scaled(canvas.ScaleFactor);
+                rect = rt.Rect;
+                _order.Add(rt);
+            }
+            LayoutChildren(child, rect, canvas);
+        }
+    }
+
+    /// <summary>Paints every widget; called by the renderer after the 3D view.</summary>
+    public void Paint(IUiPainter painter)
+    {
+        Layout();
+        foreach (var rt in _order)
+        {
+            var scale = rt.Canvas?.ScaleFactor ?? 1f;
+            foreach (var c in rt.GameObject.ComponentList)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                switch (c)
+                {
+                    case Graphic g: g.Paint(painter, rt.ScreenRect, scale); break;
+                    case Slider s: s.Paint(painter, rt.ScreenRect, scale); break;
+                    case Scrollbar sb: sb.Paint(painter, rt.ScreenRect); break;
+                }
+            }
+        }
+    }
+
+    /// <summary>The top-most widget under a screen point that catches the pointer, or null.</summary>
+    public RectTransform? HitTest(Vector2 screenPoint)
+    {
+        for (int i = _order.Count - 1; i >= 0; i--)
+        {
+            var rt = _order[i];
+            if (rt.IsDestroyed || !rt.GameObject.ActiveInHierarchy || !rt.ScreenRect.Contains(screenPoint)) continue;
+            foreach (var c in rt.GameObject.ComponentList)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (c is Graphic { RaycastTarget: true } || c is Selectable) return rt;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Whether a screen point is over a widget that catches the pointer (so the 3D view should ignore it).</summary>
+    public bool IsOverUi(Vector2 screenPoint) => HitTest(screenPoint) != null;
+
+    /// <summary>Whether the pointer is held down on a widget.</summary>
+    public bool IsPointerCaptured(int pointerId) => _pointers.TryGetValue(pointerId, out var p) && p.Down && p.Target != null;
+
+    /// <summary>The screen rectangle of the first shown widget with the object name, or null.</summary>
+    public Rect? FindWidget(string objectName)
+    {
+        Layout();
+        foreach (var rt in _order)
+            if (rt.GameObject.Name == objectName && rt.GameObject.ActiveInHierarchy) return rt.ScreenRect;
+        return null;
+    }
+
+    internal void ProcessPointer()
+    {
+        Layout();
+        var input = _engine.Input;
+        UpdatePointer(-1, input.MousePosition, input.GetMouseButton(MouseButton.Left));
+        UpdateHover(input.MousePosition);
+
+        _seenTouches.Clear();
+        foreach (var t in input.Touches)
+        {
+            _seenTouches.Add(t.Id);
+            UpdatePointer(t.Id, t.Position, true);
+        }
+        foreach (var id in _pointers.Keys.ToArray())
+            if (id >= 0 && !_seenTouches.Contains(id)) UpdatePointer(id, _pointers[id].Event.Position, false);
+
+        foreach (var rt in _order)
+        {
+            if (!rt.GameObject.ActiveInHierarchy) continue;
+            var b = rt.GetComponent<Button>();
+            if (b is { Shortcut: not Key.None } && b.IsActiveAndEnabled && input.GetKeyDown(b.Shortcut)) b.Click();
+        }
+    }
+
+    private void UpdatePointer(int id, Vector2 pos, bool held)
+    {
+        if (!_pointers.TryGetValue(id, out var p)) _pointers[id] = p = new PointerState();
+        var e = p.Event;
+        e.PointerId = id;
+        e.Delta = pos - e.Position;
+        e.Position = pos;
+
+        if (held && !p.Down)
+        {
+            p.Down = true;
+            e.PressPosition = pos;
+            e.Dragging = false;
+            p.Target = HandlerAt(pos);
+            if (p.Target is Selectable s && s.Interactable) { s.IsPressed = true; s.RefreshTint(); s.PointerDown(e); }
+            if (p.Target is IPointerDownHandler down) down.OnPointerDown(e);
+        }
+        else if (held && p.Down)
+        {
+            if (e.Delta != Vector2.Zero && p.Target != null && !p.Target.IsDestroyed)
+            {
+                e.Dragging = true;
+                if (p.Target is Selectable s && s.Interactable) s.PointerDrag(e);
+                if (p.Target is IDragHandler drag) drag.OnDrag(e);
+            }
+        }
+        else if (!held && p.Down)
+        {
+            p.Down = false;
+            var target = p.Target;
+            p.Target = null;
+            if (target == null || target.IsDestroyed) return;
+            bool over = HandlerAt(pos) == target;
+            if (target is Selectable s)
+            {
+                s.IsPressed = false;
+                s.RefreshTint();
+                if (s.Interactable && s.IsActiveAndEnabled) s.PointerUp(e, over);
+            }
+            if (target is IPointerUpHandler up) up.OnPointerUp(e);
+            if (over && target is IPointerClickHandler click) click.OnPointerClick(e);
+        }
+    }
+
+    private void UpdateHover(Vector2 mouse)
+    {
+        var now = HandlerAt(mouse) as Selectable;
+        if (now == _hovered) return;
+        if (_hovered is { IsDestroyed: false }) { _hovered.IsHovered = false; _hovered.RefreshTint(); }
+        _hovered = now;
+        if (now != null) { now.IsHovered = true; now.RefreshTint(); }
+    }
+
+    /// <summary>The component that handles the pointer at a point: the nearest selectable or pointer handler upwards from the hit widget.</summary>
+    private Component? HandlerAt(Vector2 pos)
+    {
+        var hit = HitTest(pos);
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            foreach (var c in t.GameObject.ComponentList)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (c is Selectable or IPointerDownHandler or IPointerUpHandler or IDragHandler or IPointerClickHandler) return c;
+            }
+            if (t.GameObject.GetComponent<Canvas>() != null) break;
+        }
+        return null;
+    }
+}
