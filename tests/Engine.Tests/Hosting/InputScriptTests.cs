@@ -1,0 +1,45 @@
+using SkylineHero.Engine.Hosting;
+
+namespace SkylineHero.Tests.Engine.Hosting;
+
+public class InputScriptTests
+{
+    [Fact]
+    public void ParsesEveryVerb_SkippingCommentsAndBlankLines_InTimeOrder()
+    {
+        var cmds = InputScript.Parse(new[]
+        {
+            "# a comment",
+            "",
+            "1.5 click StartButton   # trailing comment",
+            "0.5 press Jump",
+            "0.6 release Jump",
+            "0.7 tap Fly",
+            "0.8 axis Horizontal -0.5",
+            "2 drag Volume 0.25",
+            "2.5 key Space",
+            "3 screenshot shot.png",
+        });
+        Assert.Equal(new[] { "press", "release", "tap", "axis", "click", "drag", "key", "screenshot" }, cmds.Select(c => c.Verb));
+        Assert.Equal(-0.5f, cmds.Single(c => c.Verb == "axis").Value);
+        Assert.Equal(3, cmds.Single(c => c.Verb == "click").Line);
+    }
+
+    [Theory]
+    [InlineData("soon click X", "time")]
+    [InlineData("-1 click X", "time")]
+    [InlineData("1", "verb")]
+    [InlineData("1 jump", "unknown verb")]
+    [InlineData("1 click", "argument")]
+    [InlineData("1 click A B", "argument")]
+    [InlineData("1 axis Horizontal", "argument")]
+    [InlineData("1 axis Horizontal lots", "number")]
+    [InlineData("1 drag Volume 1.5", "number")]
+    [InlineData("1 key NotAKey", "key name")]
+    public void BadLine_IsRefusedWithItsLineNumber(string line, string why)
+    {
+        var e = Assert.Throws<ScriptError>(() => InputScript.Parse(new[] { "0 press Jump", "# fine", line }, "demo.txt"));
+        Assert.Contains("demo.txt line 3", e.Message);
+        Assert.Contains(why, e.Message);
+    }
+}
