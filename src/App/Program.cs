@@ -1,1 +1,67 @@
-class P { static void Main(){} }
+using SkylineHero.Engine.Diagnostics;
+using SkylineHero.Engine.Hosting;
+using SkylineHero.Engine.Platform;
+using SkylineHero.Engine.Storage;
+using SkylineHero.Game;
+
+namespace SkylineHero.App;
+
+public static class Program
+{
+    public const string AppFolder = "skyline-hero";
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Runs the program; returns its exit code (2 for a bad command line or script).</summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var (options, error) = LaunchOptions.Parse(args);
+        if (options == null)
+        {
+            if (error == "") { stdout.WriteLine(LaunchOptions.Usage); return 0; }
+            stderr.WriteLine(error);
+            stderr.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+
+        IReadOnlyList<ScriptCommand>? script = null;
+        if (options.Script != null)
+        {
+            try { script = InputScript.ParseFile(options.Script); }
+            catch (ScriptError e) { stderr.WriteLine(e.Message); return 2; }
+            catch (IOException e) { stderr.WriteLine($"cannot read script {options.Script}: {e.Message}"); return 2; }
+        }
+
+        var paths = options.Profile != null ? DataPaths.ForProfile(options.Profile) : DataPaths.ForCurrentMachine(AppFolder);
+        paths.EnsureCreated();
+        using var log = new EngineLog(stdout, stderr, paths.LogFile) { Verbose = options.Verbose };
+        var prefs = PreferenceStore.Open(paths.PreferencesFile, log);
+
+        return options.Headless
+            ? RunHeadless(options, script, log, prefs)
+            : DesktopRunner.Run(options, script, log, prefs);
+    }
+
+    private static int RunHeadless(LaunchOptions options, IReadOnlyList<ScriptCommand>? script, EngineLog log, PreferenceStore prefs)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Log = log, Prefs = prefs, StrictExceptions = false, ScreenWidth = options.Width, ScreenHeight = options.Height });
+        GameSetup.Register(host.Engine);
+        if (!StartScene(host.Engine, options, log)) return 1;
+        if (script != null) _ = new ScriptPlayer(host.Engine, host.Clock, script, screenshot: null);
+        while (!host.App.QuitRequested && (options.Frames == null || host.FramesRun < options.Frames)) host.Step();
+        if (options.Dump != null) SceneDump.Write(host.Engine, options.Dump);
+        if (options.Screenshot != null) log.Info("screenshot skipped, there is no window");
+        return 0;
+    }
+
+    internal static bool StartScene(Engine.GameEngine engine, LaunchOptions options, EngineLog log)
+    {
+        if (options.Scene != null)
+        {
+            if (engine.Scenes.Resolve(options.Scene) == null) { log.Error($"no scene named \"{options.Scene}\""); return false; }
+            engine.Scenes.LoadScene(options.Scene);
+        }
+        else engine.Scenes.LoadScene(0);
+        return true;
+    }
+}

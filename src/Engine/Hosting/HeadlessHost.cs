@@ -36,6 +36,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public GameEngine Engine { get; }
+    public IClock Clock => _clock;
     public EngineLog Log { get; }
     public PreferenceStore Prefs { get; }
     public AppServices App { get; }

@@ -1,0 +1,74 @@
+using System.Globalization;
+
+namespace SkylineHero.App;
+
+/// <summary>The program's command line.</summary>
+public sealed class LaunchOptions
+{
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Profile { get; private set; }
+    public string? Screenshot { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+    public string? Script { get; private set; }
+    public string? Dump { get; private set; }
+    public string? Scene { get; private set; }
+    public bool Verbose { get; private set; }
+
+    public const string Usage = """
+        Usage: SkylineHero [options]
+          --headless          run without a window or sound, on a simulated clock
+          --frames N          quit after N frames
+          --profile DIR       keep player data, settings and logs in DIR
+          --screenshot FILE   save a PNG of the last frame before quitting (window only)
+          --size WxH          window size, e.g. 1600x900
+          --fullscreen        start in full screen
+          --script FILE       replay an input script (see the README)
+          --dump FILE         on exit, write the running scenes as JSON
+          --scene NAME        start in the named scene instead of the first
+          --verbose           also print debug lines
+          --help              show this text
+        """;
+
+    /// <summary>Parses the arguments; the error names the first bad one.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--verbose": o.Verbose = true; break;
+                case "--help" or "-h": return (null, "");
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                        return (null, "--frames needs a positive whole number");
+                    o.Frames = n;
+                    break;
+                case "--size":
+                    var size = Value()?.Split('x', 'X');
+                    if (size is not [var w, var h] || !int.TryParse(w, out var wi) || !int.TryParse(h, out var hi) || wi < 320 || hi < 240 || wi > 16384 || hi > 16384)
+                        return (null, "--size needs WIDTHxHEIGHT, at least 320x240");
+                    (o.Width, o.Height) = (wi, hi);
+                    break;
+                case "--profile": if ((o.Profile = Value()) == null) return (null, "--profile needs a folder"); break;
+                case "--screenshot": if ((o.Screenshot = Value()) == null) return (null, "--screenshot needs a file"); break;
+                case "--script": if ((o.Script = Value()) == null) return (null, "--script needs a file"); break;
+                case "--dump": if ((o.Dump = Value()) == null) return (null, "--dump needs a file"); break;
+                case "--scene": if ((o.Scene = Value()) == null) return (null, "--scene needs a scene name"); break;
+                default: return (null, $"unknown option \"{a}\"");
+            }
+        }
+        return (o, null);
+    }
+}

@@ -1,0 +1,65 @@
+using System.Text.Json;
+using SkylineHero.App;
+
+namespace SkylineHero.Tests.Game.Cli;
+
+public class CommandLineTests
+{
+    private static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var o = new StringWriter();
+        var e = new StringWriter();
+        var code = Program.Run(args, o, e);
+        return (code, o.ToString(), e.ToString());
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "zero")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--size", "100")]
+    [InlineData("--profile")]
+    public void BadOptions_PrintUsage_AndExitTwo(params string[] args)
+    {
+        var (code, _, err) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Contains("Usage:", err);
+    }
+
+    [Fact]
+    public void ScriptClicksAndDrags_AndTheDumpShowsTheirEffect()
+    {
+        using var dir = new TempDir();
+        var script = dir.File("demo.txt");
+        File.WriteAllLines(script, new[]
+        {
+            "# press the demo button twice and set the slider",
+            "0.5 click DemoButton",
+            "0.8 click DemoButton",
+            "1.0 drag DemoSlider 0.8",
+        });
+        var dump = dir.File("dump.json");
+        var (code, _, err) = Run("--headless", "--scene", "Demo", "--frames", "120", "--profile", dir.File("profile"), "--script", script, "--dump", dump);
+        Assert.True(code == 0, err);
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        var objects = doc.RootElement.GetProperty("scenes").EnumerateArray().SelectMany(s => s.GetProperty("objects").EnumerateArray()).ToList();
+        JsonElement ValuesOf(string obj, string type) => objects.Single(o => o.GetProperty("name").GetString() == obj)
+            .GetProperty("components").EnumerateArray().Single(c => c.GetProperty("type").GetString() == type).GetProperty("values");
+
+        Assert.Equal(2, ValuesOf("Demo", "DemoController").GetProperty("Clicks").GetInt32());
+        Assert.Equal(0.8, ValuesOf("DemoSlider", "Slider").GetProperty("Value").GetDouble(), 2);
+        Assert.Equal("Pressed 2 times", ValuesOf("DemoClicks", "Text").GetProperty("Value").GetString());
+    }
+
+    [Fact]
+    public void BadScriptLine_ExitsTwo_NamingTheLine()
+    {
+        using var dir = new TempDir();
+        var script = dir.File("bad.txt");
+        File.WriteAllLines(script, new[] { "0.5 click DemoButton", "1.0 wiggle DemoSlider" });
+        var (code, _, err) = Run("--headless", "--frames", "10", "--profile", dir.File("p"), "--script", script);
+        Assert.Equal(2, code);
+        Assert.Contains("line 2", err);
+    }
+}
