@@ -84,17 +84,17 @@ public sealed class GameEngine : IDisposable
         Lifecycle.FlushStarts();
         while (Time.TryBeginFixedStep())
         {
-            Lifecycle.FixedUpdaters.ForEach(static c => c.Engine.Guard(c.FixedUpdate, c, nameof(Component.FixedUpdate)));
+            Lifecycle.FixedUpdaters.ForEach(this, Hook.FixedUpdate);
             Sequences.ResumeFixed();
             Physics.Step(Time.FixedDeltaTime);
             Time.EndFixedStep();
         }
         Lifecycle.FlushStarts();
-        Lifecycle.Updaters.ForEach(static c => c.Engine.Guard(c.Update, c, nameof(Component.Update)));
+        Lifecycle.Updaters.ForEach(this, Hook.Update);
         Delayed.Run();
         Sequences.ResumeFrame();
         Lifecycle.FlushStarts();
-        Lifecycle.LateUpdaters.ForEach(static c => c.Engine.Guard(c.LateUpdate, c, nameof(Component.LateUpdate)));
+        Lifecycle.LateUpdaters.ForEach(this, Hook.LateUpdate);
 
         RunDelayedDestroys();
         FlushDestroyed();
@@ -221,6 +221,29 @@ public sealed class GameEngine : IDisposable
     }
 
     // ----- plumbing -----
+
+    /// <summary>Runs a lifecycle hook without allocating; outside strict mode a failure is logged and the frame goes on.</summary>
+    internal void Call(Component c, Hook hook)
+    {
+        if (StrictExceptions) { Dispatch(c, hook); return; }
+        try { Dispatch(c, hook); }
+        catch (Exception e) { Log.Error($"{c.GetType().Name}.{hook} on {c.GameObject.Name} failed: {e}"); }
+    }
+
+    private static void Dispatch(Component c, Hook hook)
+    {
+        switch (hook)
+        {
+            case Hook.Awake: c.Awake(); break;
+            case Hook.OnEnable: c.OnEnable(); break;
+            case Hook.OnDisable: c.OnDisable(); break;
+            case Hook.Start: c.Start(); break;
+            case Hook.Update: c.Update(); break;
+            case Hook.LateUpdate: c.LateUpdate(); break;
+            case Hook.FixedUpdate: c.FixedUpdate(); break;
+            case Hook.OnDestroy: c.OnDestroy(); break;
+        }
+    }
 
     /// <summary>Runs a component hook; outside strict mode a failure is logged and the frame goes on.</summary>
     internal void Guard(Action hook, Component c, string what)

@@ -27,14 +27,14 @@ internal sealed class BehaviourList(Func<Component, int> getSlot, Action<Compone
         _holes++;
     }
 
-    /// <summary>Calls <paramref name="call"/> on every member present when the pass began and still present.</summary>
-    public void ForEach(Action<Component> call)
+    /// <summary>Calls the hook on every started member present when the pass began and still present.</summary>
+    public void ForEach(GameEngine engine, Hook hook)
     {
         int n = _items.Count;
         for (int i = 0; i < n; i++)
         {
             var c = _items[i];
-            if (c != null && c.Started) call(c);
+            if (c != null && c.Started) engine.Call(c, hook);
         }
         Compact();
     }

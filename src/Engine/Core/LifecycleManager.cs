@@ -84,7 +84,7 @@ internal sealed class LifecycleManager
     {
         if (c.Awoken) return;
         c.Awoken = true;
-        _engine.Guard(c.Awake, c, nameof(Component.Awake));
+        _engine.Call(c, Hook.Awake);
     }
 
     private void Enable(Component c)
@@ -98,7 +98,7 @@ internal sealed class LifecycleManager
             c.PendingStart = true;
             _pendingStart.Add(c);
         }
-        _engine.Guard(c.OnEnable, c, nameof(Component.OnEnable));
+        _engine.Call(c, Hook.OnEnable);
     }
 
     private void Disable(Component c)
@@ -108,7 +108,7 @@ internal sealed class LifecycleManager
         LateUpdaters.Remove(c);
         FixedUpdaters.Remove(c);
         _engine.Sequences.StopAll(c);
-        _engine.Guard(c.OnDisable, c, nameof(Component.OnDisable));
+        _engine.Call(c, Hook.OnDisable);
     }
 
     /// <summary>Runs the start of every component that became live since the last flush.</summary>
@@ -121,7 +121,7 @@ internal sealed class LifecycleManager
             c.PendingStart = false;
             if (c.Started || c.Destroyed || !c.LiveEnabled) continue;
             c.Started = true;
-            _engine.Guard(c.Start, c, nameof(Component.Start));
+            _engine.Call(c, Hook.Start);
         }
         _pendingStart.Clear();
     }
@@ -134,7 +134,7 @@ internal sealed class LifecycleManager
         c.Destroyed = true;
         _engine.Sequences.StopAll(c);
         _engine.Delayed.CancelAll(c);
-        if (c.Awoken) _engine.Guard(c.OnDestroy, c, nameof(Component.OnDestroy));
+        if (c.Awoken) _engine.Call(c, Hook.OnDestroy);
     }
 
     /// <summary>Destroys an object and its descendants now (children first, as their parent still exists for them).</summary>

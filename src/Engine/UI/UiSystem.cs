@@ -22,6 +22,7 @@ public sealed class UiSystem
     private readonly List<RectTransform> _order = new();
     private readonly Dictionary<int, PointerState> _pointers = new();
     private readonly HashSet<int> _seenTouches = new();
+    private readonly List<int> _goneTouches = new();
     private Selectable? _hovered;
 
     internal UiSystem(GameEngine engine) => _engine = engine;
@@ -129,8 +130,10 @@ public sealed class UiSystem
             _seenTouches.Add(t.Id);
             UpdatePointer(t.Id, t.Position, true);
         }
-        foreach (var id in _pointers.Keys.ToArray())
-            if (id >= 0 && !_seenTouches.Contains(id)) UpdatePointer(id, _pointers[id].Event.Position, false);
+        _goneTouches.Clear();
+        foreach (var (id, p) in _pointers)
+            if (id >= 0 && p.Down && !_seenTouches.Contains(id)) _goneTouches.Add(id);
+        foreach (var id in _goneTouches) UpdatePointer(id, _pointers[id].Event.Position, false);
 
         foreach (var rt in _order)
         {
