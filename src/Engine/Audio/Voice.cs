@@ -1,0 +1,34 @@
+namespace SkylineHero.Engine.Audio;
+
+/// <summary>A playing voice as a backend tracks it.</summary>
+internal sealed class Voice(VoiceId id, AudioClip clip, bool loop)
+{
+    public VoiceId Id { get; } = id;
+
+    public AudioClip Clip { get; } = clip;
+
+    public bool Loop { get; } = loop;
+
+    public float Volume { get; set; }
+
+    public float Pitch { get; set; }
+
+    public float Pan { get; set; }
+
+    /// <summary>Seconds into the clip, following the pitch; wraps for loops.</summary>
+    public double Position { get; private set; }
+
+    /// <summary>What really plays it, if anything; without it the voice is timed by <see cref="Advance"/> alone.</summary>
+    public object? Output { get; set; }
+
+    /// <summary>A one-shot whose time has run out (only meaningful for voices without an output).</summary>
+    public bool HasRunOut => !Loop && Position >= Clip.Length;
+
+    public void Advance(double seconds)
+    {
+        Position += seconds * Pitch;
+        if (Loop && Position >= Clip.Length) Position %= Clip.Length;
+    }
+
+    public VoiceInfo Info => new(Id, Clip.Name, Volume, Pitch, Pan, Loop, Position);
+}
