@@ -15,6 +15,9 @@ public sealed class EngineConfig
     public required IAppServices App { get; init; }
     public IInputDevice? InputDevice { get; init; }
 
+    /// <summary>Where sound goes; the null backend keeps the books without a device.</summary>
+    public Audio.IAudioBackend? Audio { get; init; }
+
     /// <summary>When true, an exception thrown by a component stops the frame (tests); otherwise it is logged.</summary>
     public bool StrictExceptions { get; init; }
 }

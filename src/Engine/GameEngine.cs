@@ -1,3 +1,4 @@
+using SkylineHero.Engine.Audio;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Input;
@@ -41,6 +42,7 @@ public sealed class GameEngine : IDisposable
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
+        Audio = new AudioSystem(config.Audio ?? new NullAudioBackend());
         _lastClock = _clock.Now;
     }
 
@@ -54,6 +56,7 @@ public sealed class GameEngine : IDisposable
     public SequenceRunner Sequences { get; }
     public DelayedCalls Delayed { get; }
     public UiSystem Ui { get; }
+    public AudioSystem Audio { get; }
     public bool StrictExceptions { get; }
     internal LifecycleManager Lifecycle { get; }
 
@@ -100,6 +103,7 @@ public sealed class GameEngine : IDisposable
         FlushDestroyed();
         Scenes.ApplyPending();
         if (Prefs.IsDirty) Prefs.Save();
+        Audio.Update(realDelta, App.IsFocused);
         FrameEnded?.Invoke();
     }
 

@@ -38,6 +38,7 @@ public abstract class Component
     public Diagnostics.EngineLog Log => Engine.Log;
     public Platform.IAppServices App => Engine.App;
     public PhysicsWorld Physics => Engine.Physics;
+    public Audio.AudioSystem Audio => Engine.Audio;
 
     /// <summary>True once the component has been destroyed (or its object has).</summary>
     public bool IsDestroyed => Destroyed;

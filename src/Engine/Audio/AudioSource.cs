@@ -1,0 +1,79 @@
+using SkylineHero.Engine.Core;
+
+namespace SkylineHero.Engine.Audio;
+
+/// <summary>
+/// Plays clips for an object: one main clip (music, loops) and any number of one-shots on top.
+/// Disabling the source stops what it plays. Time scale does not affect sound.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private VoiceId _main;
+    private readonly List<(VoiceId Voice, float Scale)> _oneShots = new();
+
+    public AudioClip? Clip { get; set; }
+    public float Volume { get; set; } = 1f;
+    public float Pitch { get; set; } = 1f;
+    public bool Loop { get; set; }
+    public bool PlayOnAwake { get; set; }
+    public bool Mute { get; set; }
+
+    /// <summary>When set, the global listener volume does not scale this source (music that has its own slider).</summary>
+    public bool IgnoreListenerVolume { get; set; }
+
+    public bool IsPlaying => _main.IsValid && Audio.Backend.IsPlaying(_main);
+
+    /// <summary>Plays the main clip from its start.</summary>
+    public void Play()
+    {
+        Stop();
+        if (Clip == null || !IsActiveAndEnabled) return;
+        var handle = Audio.Backend.Load(Clip);
+        _main = Audio.Backend.Play(handle, Audio.EffectiveVolume(this, Volume), Pitch, 0f, Loop);
+    }
+
+    public void Stop()
+    {
+        if (_main.IsValid) Audio.Backend.Stop(_main);
+        _main = default;
+    }
+
+    /// <summary>Plays a clip once over whatever else plays, at <paramref name="volumeScale"/> of the source's volume.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip == null || !IsActiveAndEnabled) return;
+        var handle = Audio.Backend.Load(clip);
+        var voice = Audio.Backend.Play(handle, Audio.EffectiveVolume(this, Volume * volumeScale), Pitch);
+        _oneShots.Add((voice, volumeScale));
+    }
+
+    internal void RefreshVoices()
+    {
+        var backend = Audio.Backend;
+        if (_main.IsValid)
+        {
+            if (backend.IsPlaying(_main)) backend.SetVolume(_main, Audio.EffectiveVolume(this, Volume));
+            else _main = default;
+        }
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            var (voice, scale) = _oneShots[i];
+            if (backend.IsPlaying(voice)) backend.SetVolume(voice, Audio.EffectiveVolume(this, Volume * scale));
+            else _oneShots.RemoveAt(i);
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        Audio.Register(this);
+        if (PlayOnAwake && Clip != null) Play();
+    }
+
+    protected internal override void OnDisable()
+    {
+        Stop();
+        foreach (var (voice, _) in _oneShots) Audio.Backend.Stop(voice);
+        _oneShots.Clear();
+        Audio.Unregister(this);
+    }
+}
