@@ -15,7 +15,14 @@ namespace SkylineHero.Engine.Rendering;
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer
 {
-    private const int MeshIdBits = 20, TextureIdBits = 18, IndexBits = 24;
+    private const int MeshIdBits = 19, TextureIdBits = 18, IndexBits = 24;
+
+    /// <summary>
+    /// Opaque items with a world bounding radius above this (ground, merged city blocks) are drawn after the smaller
+    /// ones, which usually stand in front of them: the depth test then skips the hidden part of the big ones,
+    /// and the software rasteriser pays for far fewer pixels.
+    /// </summary>
+    private const float LargeRadius = 40f;
 
     private readonly Shader _litShader, _instancedShader;
     private Material _litMaterial, _instancedMaterial;
@@ -33,6 +40,9 @@ public sealed unsafe class RaylibRenderer : IRenderer
     private int[] _transparentItems = new int[64];
     private GpuMesh[] _itemMeshes = new GpuMesh[1024];
     private GpuTexture?[] _itemTextures = new GpuTexture?[1024];
+    private float[] _itemDistances = new float[1024];
+    private float[] _groupDistances = new float[256];
+    private int[] _groupItems = new int[256];
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private readonly List<TextLine> _lines = new();
     private readonly List<ScreenRect> _clips = new();
@@ -72,7 +82,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
     /// Groups of at least this many opaque items sharing mesh, texture and flags are drawn instanced; smaller ones
     /// item by item. <see cref="int.MaxValue"/> turns instancing off.
     /// </summary>
-    public int InstancingThreshold { get; set; } = 4;
+    public int InstancingThreshold { get; set; } = 2;
 
     public bool FrustumCulling { get; set; } = true;
 
@@ -181,6 +191,14 @@ public sealed unsafe class RaylibRenderer : IRenderer
     {
         if (_disposed) return;
         _disposed = true;
+        if (!Raylib.IsWindowReady())
+        {
+            // The GL context is gone and took every GPU resource with it.
+            _meshes.Clear();
+            _textures.Clear();
+            _targets.Clear();
+            return;
+        }
         foreach (var g in _meshes.Values) Free(g);
         _meshes.Clear();
         foreach (var g in _textures.Values) Free(g);
@@ -188,14 +206,11 @@ public sealed unsafe class RaylibRenderer : IRenderer
         foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
         _targets.Clear();
         _fonts.Dispose();
-        if (Raylib.IsWindowReady())
-        {
-            // UnloadMaterial frees the material's shader and any non-default texture: leave only the default one.
-            _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
-            _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
-            Raylib.UnloadMaterial(_litMaterial);
-            Raylib.UnloadMaterial(_instancedMaterial);
-        }
+        // UnloadMaterial frees the material's shader and any non-default texture: leave only the default one.
+        _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        Raylib.UnloadMaterial(_litMaterial);
+        Raylib.UnloadMaterial(_instancedMaterial);
     }
 
     private void DrawFrame(RenderFrame frame, int width, int height)
@@ -261,6 +276,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         if (n > 1 << IndexBits) throw new InvalidOperationException($"at most {1 << IndexBits} items per frame");
         Grow(ref _itemMeshes, n);
         Grow(ref _itemTextures, n);
+        Grow(ref _itemDistances, n);
         Grow(ref _opaqueKeys, n);
         var frustum = cam.GetFrustum(aspect);
         int opaque = 0, transparent = 0;
@@ -278,18 +294,21 @@ public sealed unsafe class RaylibRenderer : IRenderer
             }
             var mesh = GetMesh(item.Mesh);
             var tex = item.Texture is null ? null : GetTexture(item.Texture);
+            float radius = item.Mesh.BoundingRadius * MaxScale(world);
+            _itemDistances[i] = Vector3.DistanceSquared(centre, cam.Position);
             _itemMeshes[i] = mesh;
             _itemTextures[i] = tex;
             if (item.Transparent)
             {
                 Grow(ref _transparentKeys, transparent + 1);
                 Grow(ref _transparentItems, transparent + 1);
-                _transparentKeys[transparent] = -Vector3.DistanceSquared(centre, cam.Position);
+                _transparentKeys[transparent] = -_itemDistances[i];
                 _transparentItems[transparent++] = i;
             }
             else
             {
-                ulong key = ((ulong)mesh.Id << (TextureIdBits + 1 + IndexBits))
+                ulong key = (radius > LargeRadius ? 1UL << 63 : 0UL)
+                            | ((ulong)mesh.Id << (TextureIdBits + 1 + IndexBits))
                             | ((ulong)(tex is null ? 0 : tex.Id) << (1 + IndexBits))
                             | ((item.Unlit ? 1UL : 0UL) << IndexBits)
                             | (uint)i;
@@ -305,14 +324,24 @@ public sealed unsafe class RaylibRenderer : IRenderer
             ulong group = _opaqueKeys[start] >> IndexBits;
             int end = start + 1;
             while (end < opaque && _opaqueKeys[end] >> IndexBits == group) end++;
-            int first = (int)(_opaqueKeys[start] & indexMask);
+            int count = end - start;
+            Grow(ref _groupItems, count);
+            Grow(ref _groupDistances, count);
+            for (int k = 0; k < count; k++)
+            {
+                int idx = (int)(_opaqueKeys[start + k] & indexMask);
+                _groupItems[k] = idx;
+                _groupDistances[k] = _itemDistances[idx];
+            }
+            if (count > 1) Array.Sort(_groupDistances, _groupItems, 0, count);   // front to back within the group
+
+            int first = _groupItems[0];
             bool groupUnlit = items[first].Unlit;
             var mesh = _itemMeshes[first];
             var tex = _itemTextures[first];
-            int count = end - start;
             if (count >= InstancingThreshold && count > 1)
             {
-                DrawInstanced(items, start, end, mesh, tex, groupUnlit);
+                DrawInstanced(items, count, mesh, tex, groupUnlit);
             }
             else
             {
@@ -321,11 +350,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
                     Raylib.SetShaderValue(_litShader, _litUniforms.Unlit, groupUnlit ? 1f : 0f, ShaderUniformDataType.Float);
                     unlit = groupUnlit;
                 }
-                for (int k = start; k < end; k++)
-                {
-                    int idx = (int)(_opaqueKeys[k] & indexMask);
-                    DrawOne(items[idx], mesh, tex);
-                }
+                for (int k = 0; k < count; k++) DrawOne(items[_groupItems[k]], mesh, tex);
             }
             start = end;
         }
@@ -365,14 +390,12 @@ public sealed unsafe class RaylibRenderer : IRenderer
         _stats.Triangles += mesh.Triangles;
     }
 
-    private void DrawInstanced(List<RenderItem> items, int start, int end, GpuMesh mesh, GpuTexture? tex, bool unlit)
+    private void DrawInstanced(List<RenderItem> items, int count, GpuMesh mesh, GpuTexture? tex, bool unlit)
     {
-        int count = end - start;
         Grow(ref _instances, count);
-        const ulong indexMask = (1UL << IndexBits) - 1;
         for (int k = 0; k < count; k++)
         {
-            var item = items[(int)(_opaqueKeys[start + k] & indexMask)];
+            var item = items[_groupItems[k]];
             var m = item.World;
             m.M14 = item.Tint.R;
             m.M24 = item.Tint.G;
@@ -443,7 +466,8 @@ public sealed unsafe class RaylibRenderer : IRenderer
                 {
                     var t = GetTarget(c.Target).Texture;
                     // Render textures are stored bottom-up: a negative source height shows them upright.
-                    var src = new Rectangle(c.Source.X * t.Width, (1f - c.Source.Y) * t.Height, c.Source.Width * t.Width, -c.Source.Height * t.Height);
+                    var s = c.Source;
+                    var src = new Rectangle(s.X * t.Width, (1f - s.Y - s.Height) * t.Height, s.Width * t.Width, -s.Height * t.Height);
                     Raylib.DrawTexturePro(t, src, r, Vector2.Zero, 0f, col);
                     break;
                 }
