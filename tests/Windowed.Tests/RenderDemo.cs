@@ -61,19 +61,23 @@ public static class RenderDemo
             };
             var map = new RenderTarget((int)MiniMap.Width, (int)MiniMap.Height, "mini-map");
             var clock = Stopwatch.StartNew();
+            long steadyAllocation = 0;
             for (int f = 0; f < frames; f++)
             {
                 mapFrame.Clear();
                 scene.Fill(mapFrame, renderer.Text, map: null, f);
-                renderer.RenderToTarget(map, mapFrame);
                 frame.Clear();
                 scene.Fill(frame, renderer.Text, map, f);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                renderer.RenderToTarget(map, mapFrame);
                 renderer.Render(frame);
+                if (f > 0) steadyAllocation += GC.GetAllocatedBytesForCurrentThread() - before;
             }
             double ms = clock.Elapsed.TotalMilliseconds / frames;
             var stats = renderer.Stats;
             Console.WriteLine($"frames={frames} ms/frame={ms:F1} items={stats.Items} culled={stats.Culled} draws={stats.DrawCalls} " +
-                              $"instanced={stats.Instanced} triangles={stats.Triangles} truetype={renderer.HasTrueTypeFont}");
+                              $"instanced={stats.Instanced} triangles={stats.Triangles} truetype={renderer.HasTrueTypeFont} " +
+                              $"steady-frame-allocation={steadyAllocation}");
             if (!renderer.SaveScreenshot(Path.GetFullPath(output)))
             {
                 Console.Error.WriteLine("screenshot failed");

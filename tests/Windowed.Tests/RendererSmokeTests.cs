@@ -8,9 +8,10 @@ public class RendererSmokeTests
 {
     private static readonly Lazy<(WindowedRunResult Run, string Path)> Demo = new(() =>
     {
-        var dir = Path.Combine(Path.GetTempPath(), "skyline-windowed-tests");
+        // Kept after the run for a look: bin/<configuration>/<framework>/screenshots/render-demo.png
+        var dir = Path.Combine(AppContext.BaseDirectory, "screenshots");
         Directory.CreateDirectory(dir);
-        var png = Path.Combine(dir, $"demo-{Environment.ProcessId}.png");
+        var png = Path.Combine(dir, "render-demo.png");
         File.Delete(png);
         var run = WindowedRun.Run(WindowedRun.TestAssembly, ["--render-demo", png, "--frames", "3"]);
         return (run, png);
@@ -74,6 +75,16 @@ public class RendererSmokeTests
         var fog = LightingSettings.Day.FogColor;
         Assert.True(png[(int)far.X, (int)far.Y + 1].Near(fog.R8, fog.G8, fog.B8, 14), $"far road is {png[(int)far.X, (int)far.Y + 1]}");
         Assert.True(png[(int)near.X, (int)near.Y].Luma < 120, $"near road is {png[(int)near.X, (int)near.Y]}");
+    }
+
+    [WindowedFact]
+    public void Frames_after_the_first_allocate_no_managed_memory()
+    {
+        Screenshot();
+        var output = Demo.Value.Run.StandardOutput;
+        var match = System.Text.RegularExpressions.Regex.Match(output, @"steady-frame-allocation=(\d+)");
+        Assert.True(match.Success, output);
+        Assert.True(long.Parse(match.Groups[1].Value) < 1024, output);
     }
 
     [WindowedFact]
