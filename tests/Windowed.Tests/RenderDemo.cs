@@ -25,6 +25,22 @@ public static class RenderDemo
 
     public static readonly Color MarkerColour = Color.Rgb(255, 0, 255);
 
+    /// <summary>A UI image of a texture whose pixels change every frame: it must show the last frame's colour.</summary>
+    public static readonly ScreenRect Swatch = new(24, 190, 40, 40);
+
+    /// <summary>The swatch colours by frame; the last one drawn is the one in the screenshot.</summary>
+    public static Color SwatchColour(int frame) => (frame % 3) switch
+    {
+        0 => Color.Rgb(255, 40, 40),
+        1 => Color.Rgb(40, 255, 40),
+        _ => Color.Rgb(40, 40, 255),
+    };
+
+    /// <summary>A clip area; the demo fills a larger rectangle inside it, which must not spill out.</summary>
+    public static readonly ScreenRect Clip = new(94, 190, 60, 40);
+
+    public static readonly Color ClipFill = Color.Rgb(255, 128, 0);
+
     public static CameraView Camera => CameraView.LookAt(new Vector3(14, 9, 34), new Vector3(0, 4, 0), 60f) with { Far = 500f };
 
     public static int Run(string[] args)
@@ -83,6 +99,15 @@ public static class RenderDemo
                 Console.Error.WriteLine("screenshot failed");
                 return 4;
             }
+
+            // Drop everything but the ground and let the renderer free what is no longer drawn.
+            int residentBefore = renderer.ResidentMeshes + renderer.ResidentTextures;
+            frame.Items.RemoveRange(1, frame.Items.Count - 1);
+            frame.Ui.Clear();
+            renderer.Render(frame);
+            int released = renderer.ReleaseUnused(idleFrames: 0);
+            int residentAfter = renderer.ResidentMeshes + renderer.ResidentTextures;
+            Console.WriteLine($"resident-before={residentBefore} released={released} resident-after={residentAfter}");
             return 0;
         }
         finally
@@ -110,6 +135,7 @@ public static class RenderDemo
         private readonly TextureData _facade = TextureGenerator.Facade(4, litFraction: 0.25f);
         private readonly TextureData _glow = TextureGenerator.RadialGlow(64, Color.Rgb(120, 220, 255));
         private readonly TextureData _shadow = TextureGenerator.BlobShadow();
+        private readonly TextureData _swatch = new(4, 4) { Mipmaps = false };
 
         public Scene()
         {
@@ -157,6 +183,11 @@ public static class RenderDemo
             if (map is null) return;
 
             var ui = frame.Ui;
+            _swatch.Fill(SwatchColour(frameNo));
+            ui.Image(_swatch, Swatch, Color.White);
+            ui.PushClip(Clip);
+            ui.FillRect(Clip.Inset(-15), ClipFill);
+            ui.PopClip();
             ui.RoundedRect(TextPanel, 0.15f, Color.Rgb(16, 22, 34, 215));
             ui.Text("SKYLINE HERO", new ScreenRect(TextPanel.X + 16, TextPanel.Y + 12, TextPanel.Width - 32, 34), 28, Color.White, bold: true);
             ui.Text("Fly over the city, follow the glowing way-points and reach the tower before the timer runs out.",

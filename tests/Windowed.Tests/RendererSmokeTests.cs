@@ -6,6 +6,8 @@ namespace SkylineHero.Tests.Windowed;
 
 public class RendererSmokeTests
 {
+    private const int Frames = 3;
+
     private static readonly Lazy<(WindowedRunResult Run, string Path)> Demo = new(() =>
     {
         // Kept after the run for a look: bin/<configuration>/<framework>/screenshots/render-demo.png
@@ -13,7 +15,7 @@ public class RendererSmokeTests
         Directory.CreateDirectory(dir);
         var png = Path.Combine(dir, "render-demo.png");
         File.Delete(png);
-        var run = WindowedRun.Run(WindowedRun.TestAssembly, ["--render-demo", png, "--frames", "3"]);
+        var run = WindowedRun.Run(WindowedRun.TestAssembly, ["--render-demo", png, "--frames", Frames.ToString()]);
         return (run, png);
     });
 
@@ -85,6 +87,34 @@ public class RendererSmokeTests
         var match = System.Text.RegularExpressions.Regex.Match(output, @"steady-frame-allocation=(\d+)");
         Assert.True(match.Success, output);
         Assert.True(long.Parse(match.Groups[1].Value) < 1024, output);
+    }
+
+    [WindowedFact]
+    public void Edited_textures_are_uploaded_again_and_clips_hold()
+    {
+        var png = Screenshot();
+        var want = RenderDemo.SwatchColour(Frames - 1);
+        var s = RenderDemo.Swatch.Centre;
+        Assert.True(png[(int)s.X, (int)s.Y].Near(want.R8, want.G8, want.B8, 6), $"swatch shows {png[(int)s.X, (int)s.Y]}, expected {want}");
+
+        var clip = RenderDemo.Clip;
+        var fill = RenderDemo.ClipFill;
+        bool IsFill(Pixel p) => p.Near(fill.R8, fill.G8, fill.B8, 6);
+        Assert.Equal((int)(clip.Width * clip.Height), png.CountPixels(IsFill, ((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height)));
+        Assert.Equal(0, png.CountPixels(IsFill, ((int)clip.X - 15, (int)clip.Y + (int)clip.Height, (int)clip.Width + 30, 15)));
+        Assert.Equal(0, png.CountPixels(IsFill, ((int)clip.Right, (int)clip.Y, 15, (int)clip.Height)));
+    }
+
+    [WindowedFact]
+    public void Resources_no_longer_drawn_are_released()
+    {
+        Screenshot();
+        var output = Demo.Value.Run.StandardOutput;
+        var m = System.Text.RegularExpressions.Regex.Match(output, @"resident-before=(\d+) released=(\d+) resident-after=(\d+)");
+        Assert.True(m.Success, output);
+        int before = int.Parse(m.Groups[1].Value), released = int.Parse(m.Groups[2].Value), after = int.Parse(m.Groups[3].Value);
+        Assert.Equal(2, after);                   // the ground mesh and its texture
+        Assert.Equal(before - after, released);
     }
 
     [WindowedFact]
