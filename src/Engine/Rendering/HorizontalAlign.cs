@@ -1,0 +1,8 @@
+namespace SkylineHero.Engine.Rendering;
+
+public enum HorizontalAlign
+{
+    Left,
+    Centre,
+    Right,
+}

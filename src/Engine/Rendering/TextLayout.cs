@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace SkylineHero.Engine.Rendering;
+
+/// <summary>Line breaking and block measurement shared by every renderer and by UI layout code.</summary>
+public static class TextLayout
+{
+    /// <summary>
+    /// Splits <paramref name="text"/> into lines: always at '\n'; with <paramref name="wrap"/>, also at spaces so
+    /// that each line fits <paramref name="maxWidth"/> (a word wider than that is cut between characters).
+    /// Spaces where a line was wrapped are dropped. Results are appended to <paramref name="lines"/>.
+    /// </summary>
+    public static void BreakLines(ReadOnlySpan<char> text, float fontSize, bool bold, float maxWidth, bool wrap,
+        ITextMeasurer measurer, List<TextLine> lines)
+    {
+        int lineStart = 0;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != '\n') continue;
+            int end = i > lineStart && text[i - 1] == '\r' ? i - 1 : i;
+            if (wrap) WrapParagraph(text, lineStart, end, fontSize, bold, maxWidth, measurer, lines);
+            else lines.Add(new TextLine(lineStart, end - lineStart, measurer.MeasureWidth(text[lineStart..end], fontSize, bold)));
+            lineStart = i + 1;
+        }
+    }
+
+    /// <summary>Size of the laid-out block (see <see cref="BreakLines"/>); with wrap off the width is unlimited.</summary>
+    public static Vector2 MeasureBlock(ReadOnlySpan<char> text, float fontSize, bool bold, float maxWidth, bool wrap, ITextMeasurer measurer)
+    {
+        var lines = new List<TextLine>();
+        BreakLines(text, fontSize, bold, maxWidth, wrap, measurer, lines);
+        float w = 0;
+        foreach (var l in lines) w = MathF.Max(w, l.Width);
+        return new Vector2(w, BlockHeight(lines.Count, fontSize, measurer));
+    }
+
+    /// <summary>Height of <paramref name="lineCount"/> lines: one font size for the first, a line height for each further one.</summary>
+    public static float BlockHeight(int lineCount, float fontSize, ITextMeasurer measurer) =>
+        lineCount <= 0 ? 0 : fontSize + (lineCount - 1) * measurer.LineHeight(fontSize);
+
+    private static void WrapParagraph(ReadOnlySpan<char> text, int start, int end, float fontSize, bool bold, float maxWidth,
+        ITextMeasurer m, List<TextLine> lines)
+    {
+        if (start == end)
+        {
+            lines.Add(new TextLine(start, 0, 0));
+            return;
+        }
+
+        int lineStart = start;
+        while (lineStart < end)
+        {
+            // Take whole words while they fit.
+            int fit = -1;
+            int i = lineStart;
+            while (i < end)
+            {
+                int wordEnd = i;
+                while (wordEnd < end && text[wordEnd] != ' ') wordEnd++;
+                if (m.MeasureWidth(text[lineStart..wordEnd], fontSize, bold) > maxWidth) break;
+                fit = wordEnd;
+                i = wordEnd;
+                while (i < end && text[i] == ' ') i++;
+            }
+
+            int next;
+            if (fit < 0)
+            {
+                // The first word alone is too wide: cut it between characters, keeping at least one per line.
+                int cut = lineStart + 1;
+                while (cut < end && text[cut] != ' ' && m.MeasureWidth(text[lineStart..(cut + 1)], fontSize, bold) <= maxWidth) cut++;
+                fit = cut;
+            }
+            next = fit;
+            lines.Add(new TextLine(lineStart, fit - lineStart, m.MeasureWidth(text[lineStart..fit], fontSize, bold)));
+            while (next < end && text[next] == ' ') next++;
+            lineStart = next;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace SkylineHero.Engine.Rendering;
+
+public enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}

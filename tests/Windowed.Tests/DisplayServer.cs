@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using System.Net.Sockets;
+
+namespace SkylineHero.Tests.Windowed;
+
+/// <summary>
+/// An X display for windowed tests: the one in DISPLAY when it accepts connections, otherwise an Xvfb this process
+/// starts on a free display number (1280×720×24) and kills when the test run ends.
+/// </summary>
+public static class DisplayServer
+{
+    /// <summary>When this environment variable is "1" (CI sets it), a missing display fails windowed tests instead of skipping them.</summary>
+    public const string RequireVariable = "SKYLINE_REQUIRE_WINDOW";
+
+    private static readonly Lazy<string> Shared = new(Acquire, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static Process? _xvfb;
+
+    public static bool Required => Environment.GetEnvironmentVariable(RequireVariable) == "1";
+
+    /// <summary>The DISPLAY value to give child processes. Throws when no display can be had.</summary>
+    public static string Display => Shared.Value;
+
+    /// <summary>Whether a display is likely to be had, and if not, why.</summary>
+    public static bool IsAvailable(out string reason)
+    {
+        var current = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(current) && Accepts(current))
+        {
+            reason = "";
+            return true;
+        }
+        if (FindXvfb() is not null)
+        {
+            reason = "";
+            return true;
+        }
+        reason = string.IsNullOrEmpty(current)
+            ? "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb)"
+            : $"DISPLAY {current} does not accept connections and Xvfb is not installed (apt-get install xvfb)";
+        return false;
+    }
+
+    private static string Acquire()
+    {
+        var current = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(current) && Accepts(current)) return current;
+
+        var xvfb = FindXvfb() ?? throw new InvalidOperationException("no usable display: DISPLAY is unset or dead and Xvfb is not installed");
+        for (int n = 90; n < 190; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var psi = new ProcessStartInfo(xvfb)
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
+            var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start Xvfb");
+            p.OutputDataReceived += (_, _) => { };
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
+
+            var deadline = Stopwatch.StartNew();
+            while (deadline.Elapsed < TimeSpan.FromSeconds(15) && !p.HasExited)
+            {
+                if (Accepts($":{n}"))
+                {
+                    _xvfb = p;
+                    AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+                    return $":{n}";
+                }
+                Thread.Sleep(50);
+            }
+            if (!p.HasExited) p.Kill();
+            p.Dispose();
+        }
+        throw new InvalidOperationException("Xvfb did not start on any display from :90 to :189");
+    }
+
+    /// <summary>Stops the Xvfb this process started, if any.</summary>
+    public static void Stop()
+    {
+        var p = Interlocked.Exchange(ref _xvfb, null);
+        if (p is null) return;
+        try
+        {
+            if (!p.HasExited)
+            {
+                p.Kill();
+                p.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        p.Dispose();
+    }
+
+    /// <summary>True when an X server answers at <paramref name="display"/> (":N", ":N.S" or "host:N").</summary>
+    public static bool Accepts(string display)
+    {
+        int colon = display.LastIndexOf(':');
+        if (colon < 0) return false;
+        var host = display[..colon];
+        var numberText = display[(colon + 1)..].Split('.')[0];
+        if (!int.TryParse(numberText, out int number)) return false;
+        try
+        {
+            if (host is "" or "unix")
+            {
+                using var s = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                s.Connect(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{number}"));
+                return true;
+            }
+            using var tcp = new TcpClient();
+            return tcp.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2)) && tcp.Connected;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+        catch (AggregateException)
+        {
+            return false;
+        }
+    }
+
+    private static string? FindXvfb()
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin").Split(':'))
+        {
+            if (dir.Length == 0) continue;
+            var path = Path.Combine(dir, "Xvfb");
+            if (File.Exists(path)) return path;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,12 @@
+namespace SkylineHero.Tests.Windowed;
+
+/// <summary>An 8-bit RGBA pixel read from a PNG.</summary>
+public readonly record struct Pixel(byte R, byte G, byte B, byte A)
+{
+    /// <summary>Perceived brightness 0..255.</summary>
+    public float Luma => 0.299f * R + 0.587f * G + 0.114f * B;
+
+    /// <summary>True when every channel is within <paramref name="tolerance"/> of the given colour.</summary>
+    public bool Near(byte r, byte g, byte b, int tolerance) =>
+        Math.Abs(R - r) <= tolerance && Math.Abs(G - g) <= tolerance && Math.Abs(B - b) <= tolerance;
+}

@@ -1,0 +1,16 @@
+using Xunit;
+
+namespace SkylineHero.Tests.Windowed;
+
+/// <summary>
+/// A test that needs an X display. Skipped, with the reason, when none can be had, unless
+/// <see cref="DisplayServer.RequireVariable"/> is 1: then it runs and fails.
+/// </summary>
+public sealed class WindowedFactAttribute : FactAttribute
+{
+    public WindowedFactAttribute()
+    {
+        if (!DisplayServer.Required && !DisplayServer.IsAvailable(out var reason))
+            Skip = $"windowed test skipped: {reason} (set {DisplayServer.RequireVariable}=1 to fail instead)";
+    }
+}

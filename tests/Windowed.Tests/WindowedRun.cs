@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace SkylineHero.Tests.Windowed;
+
+/// <summary>
+/// Runs a program that opens a window as a child process on <see cref="DisplayServer.Display"/>, so that a native
+/// crash fails one test instead of killing the test runner.
+/// </summary>
+public static class WindowedRun
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(90);
+
+    /// <summary>Full path of a file next to this test assembly, e.g. "SkylineHero.dll" (the game, which this project references).</summary>
+    public static string BesideTests(string fileName) => Path.Combine(AppContext.BaseDirectory, fileName);
+
+    /// <summary>This test assembly, which is also the renderer demo program (see <see cref="RenderDemo"/>).</summary>
+    public static string TestAssembly => typeof(WindowedRun).Assembly.Location;
+
+    /// <summary>
+    /// Runs <paramref name="program"/> (a .dll run through the dotnet host, or any executable) with
+    /// <paramref name="args"/> and waits for it; on timeout it is killed with its children.
+    /// </summary>
+    public static WindowedRunResult Run(string program, IEnumerable<string> args, TimeSpan? timeout = null,
+        string? workingDirectory = null, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var psi = new ProcessStartInfo
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            WorkingDirectory = workingDirectory ?? Path.GetDirectoryName(Path.GetFullPath(program)) ?? Environment.CurrentDirectory,
+        };
+        if (program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase))
+        {
+            psi.FileName = DotnetHost();
+            psi.ArgumentList.Add("exec");
+            psi.ArgumentList.Add(Path.GetFullPath(program));
+        }
+        else
+        {
+            psi.FileName = program;
+        }
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = DisplayServer.Display;
+        if (environment is not null)
+            foreach (var (k, v) in environment) psi.Environment[k] = v;
+
+        var stdout = new StringBuilder();
+        var stderr = new StringBuilder();
+        using var p = new Process { StartInfo = psi };
+        p.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (stdout) stdout.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (stderr) stderr.AppendLine(e.Data); };
+        p.Start();
+        p.StandardInput.Close();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+
+        bool exited = p.WaitForExit(timeout ?? DefaultTimeout);
+        if (!exited)
+        {
+            try
+            {
+                p.Kill(entireProcessTree: true);
+            }
+            catch (InvalidOperationException)
+            {
+            }
+            p.WaitForExit(5000);
+        }
+        else
+        {
+            p.WaitForExit(); // drains the output readers
+        }
+
+        lock (stdout)
+        lock (stderr)
+            return new WindowedRunResult(exited ? p.ExitCode : -1, !exited, stdout.ToString(), stderr.ToString());
+    }
+
+    public static WindowedRunResult Run(string program, params string[] args) => Run(program, args, null);
+
+    private static string DotnetHost()
+    {
+        var fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(fromCli) && File.Exists(fromCli)) return fromCli;
+        var self = Environment.ProcessPath;
+        if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+        return "dotnet";
+    }
+}
