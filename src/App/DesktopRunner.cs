@@ -1,6 +1,7 @@
 using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Hosting;
 using SkylineHero.Engine.Storage;
+using SkylineHero.Game;
 
 namespace SkylineHero.App;
 
@@ -9,8 +10,28 @@ internal static class DesktopRunner
 {
     public static int Run(LaunchOptions options, IReadOnlyList<ScriptCommand>? script, EngineLog log, PreferenceStore prefs)
     {
-        log.Error("the window is not available in this build; use --headless");
-        _ = options; _ = script; _ = prefs;
-        return 1;
+        using var host = new DesktopHost(new DesktopOptions
+        {
+            Log = log,
+            Prefs = prefs,
+            Width = options.Width,
+            Height = options.Height,
+            Fullscreen = options.Fullscreen,
+        });
+        GameSetup.Register(host.Engine);
+        if (!Program.StartScene(host.Engine, options, log)) return 1;
+
+        // Script screenshots are taken after the frame they fall in has been drawn.
+        var pendingShots = new Queue<string>();
+        if (script != null) _ = new ScriptPlayer(host.Engine, host.Clock, script, pendingShots.Enqueue);
+        host.FrameDrawn += () =>
+        {
+            while (pendingShots.Count > 0) host.Screenshot(pendingShots.Dequeue());
+        };
+
+        host.Run(options.Frames);
+        if (options.Screenshot != null) host.Screenshot(options.Screenshot);
+        if (options.Dump != null) SceneDump.Write(host.Engine, options.Dump);
+        return 0;
     }
 }

@@ -57,6 +57,7 @@ public sealed class GameEngine : IDisposable
     public DelayedCalls Delayed { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
+    public Rendering.Renderables Renderables { get; } = new();
     public bool StrictExceptions { get; }
     internal LifecycleManager Lifecycle { get; }
 

@@ -235,7 +235,11 @@ public sealed unsafe class RaylibRenderer : IRenderer
         Raylib.BeginMode3D(camera);
         SetLighting(_litUniforms, _litShader, cam, light);
         SetLighting(_instancedUniforms, _instancedShader, cam, light);
+        // A mirrored world turns every triangle's winding round, so the other face is the back one.
+        if (frame.FlipWinding) Rlgl.SetCullFace(0);
         DrawItems(frame.Items, cam, (float)width / height);
+        Rlgl.DrawRenderBatchActive();
+        if (frame.FlipWinding) Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
 
         DrawUi(frame.Ui);

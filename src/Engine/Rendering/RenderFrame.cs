@@ -14,6 +14,9 @@ public sealed class RenderFrame
     public List<RenderItem> Items { get; } = new(1024);
     public UiCommandList Ui { get; } = new();
 
+    /// <summary>Set when the items were mirrored into this right-handed space, so front faces wind clockwise.</summary>
+    public bool FlipWinding { get; set; }
+
     /// <summary>Empties items and UI; camera and lighting stay as they are.</summary>
     public void Clear()
     {

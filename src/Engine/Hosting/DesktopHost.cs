@@ -1,0 +1,104 @@
+using Raylib_cs;
+using SkylineHero.Engine.Audio;
+using SkylineHero.Engine.Diagnostics;
+using SkylineHero.Engine.Platform;
+using SkylineHero.Engine.Rendering;
+using SkylineHero.Engine.Timing;
+
+namespace SkylineHero.Engine.Hosting;
+
+/// <summary>
+/// Runs the engine in a Raylib window on the wall clock: the frame, then drawing, which also presents and
+/// polls the devices. Sound goes to the audio device when there is one and nowhere otherwise.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly WallClock _clock = new();
+    private readonly RaylibRenderer _renderer;
+    private readonly RaylibAudioBackend _audio;
+    private readonly SceneRenderer _scene;
+    private bool _disposed;
+
+    public DesktopHost(DesktopOptions o)
+    {
+        Log = o.Log;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (o.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(o.Width, o.Height, o.Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        if (o.FpsCap > 0) Raylib.SetTargetFPS(o.FpsCap);
+        if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        _renderer = new RaylibRenderer();
+        _audio = new RaylibAudioBackend(line => Log.Info(line));
+        Input = new RaylibInputDevice();
+        App = new AppServices(Log, DeviceInfo.ForCurrentMachine()) { Reachability = DeviceInfo.ReadReachability() };
+        Engine = new GameEngine(new EngineConfig
+        {
+            Clock = _clock,
+            Log = Log,
+            Prefs = o.Prefs,
+            App = App,
+            InputDevice = Input,
+            Audio = _audio,
+        });
+        _scene = new SceneRenderer(Engine);
+        SyncScreen();
+    }
+
+    public GameEngine Engine { get; }
+    public EngineLog Log { get; }
+    public AppServices App { get; }
+    public RaylibInputDevice Input { get; }
+    public IRenderer Renderer => _renderer;
+    public IClock Clock => _clock;
+    public int FramesRun { get; private set; }
+
+    /// <summary>Raised after each drawn frame (scripts take screenshots here).</summary>
+    public event Action? FrameDrawn;
+
+    /// <summary>Runs until the window is closed, the game quits, or <paramref name="maxFrames"/> frames were drawn.</summary>
+    public void Run(int? maxFrames = null)
+    {
+        while (!Raylib.WindowShouldClose() && !App.QuitRequested && (maxFrames == null || FramesRun < maxFrames))
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            SyncScreen();
+            App.IsFocused = Raylib.IsWindowFocused();
+            Engine.RunFrame();
+            _renderer.Render(_scene.Describe());
+            FramesRun++;
+            FrameDrawn?.Invoke();
+        }
+    }
+
+    /// <summary>Saves the last drawn frame as a PNG.</summary>
+    public bool Screenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var ok = _renderer.SaveScreenshot(full);
+        if (!ok) Log.Error($"could not save a screenshot to {full}");
+        return ok;
+    }
+
+    private void SyncScreen()
+    {
+        Engine.ScreenWidth = Math.Max(1, Raylib.GetRenderWidth());
+        Engine.ScreenHeight = Math.Max(1, Raylib.GetRenderHeight());
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Engine.Shutdown();
+        _audio.Dispose();
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

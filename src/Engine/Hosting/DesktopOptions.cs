@@ -1,0 +1,18 @@
+using SkylineHero.Engine.Diagnostics;
+using SkylineHero.Engine.Storage;
+
+namespace SkylineHero.Engine.Hosting;
+
+public sealed class DesktopOptions
+{
+    public required EngineLog Log { get; init; }
+    public required PreferenceStore Prefs { get; init; }
+    public string Title { get; init; } = "Skyline Hero";
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Frames per second to cap at; 0 leaves it to vsync.</summary>
+    public int FpsCap { get; init; }
+}

@@ -1,0 +1,24 @@
+namespace SkylineHero.Engine.Rendering;
+
+/// <summary>The live cameras, mesh renderers and lighting of the running scenes, kept as they enable and disable.</summary>
+public sealed class Renderables
+{
+    public SwapList<Camera> Cameras { get; } = new();
+    public SwapList<MeshRenderer> Meshes { get; } = new();
+    public SwapList<SceneLighting> Lighting { get; } = new();
+
+    /// <summary>The camera the game is seen through.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in Cameras.Items)
+            {
+                if (c.Tag == Camera.MainTag) return c;
+                if (best == null || c.Depth > best.Depth) best = c;
+            }
+            return best;
+        }
+    }
+}
