@@ -1,3 +1,4 @@
+using SkylineHero.Engine.Animation;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Input;
@@ -14,7 +15,7 @@ namespace SkylineHero.Engine;
 /// <summary>
 /// The running game: scenes of objects and components, and the frame that drives them. One main thread;
 /// each frame reads input, runs the fixed steps the scaled time asks for, the per-frame calls, the sequences
-/// and delayed calls, the late per-frame calls, then removes destroyed objects and applies scene loads.
+/// and delayed calls, the animators, the late per-frame calls, then removes destroyed objects and applies scene loads.
 /// Drawing is the host's, after the frame.
 /// </summary>
 public sealed class GameEngine : IDisposable
@@ -56,6 +57,7 @@ public sealed class GameEngine : IDisposable
     public UiSystem Ui { get; }
     public bool StrictExceptions { get; }
     internal LifecycleManager Lifecycle { get; }
+    internal AnimatorSystem Animators { get; } = new();
 
     /// <summary>Size of the drawing surface in pixels; the host keeps it current.</summary>
     public int ScreenWidth { get; set; } = 1280;
@@ -94,6 +96,8 @@ public sealed class GameEngine : IDisposable
         Delayed.Run();
         Sequences.ResumeFrame();
         Lifecycle.FlushStarts();
+        // After every per-frame call has set its parameters, before the camera follows the moved figures.
+        Animators.Run(this);
         Lifecycle.LateUpdaters.ForEach(static c => c.Engine.Guard(c.LateUpdate, c, nameof(Component.LateUpdate)));
 
         RunDelayedDestroys();
