@@ -35,17 +35,22 @@ public class EventTests
         Assert.Equal(expected, receiver.Calls.Count);
     }
 
+    private static void AssertFirstFiresOnFrame(AnimatorRig rig, int frame)
+    {
+        var receiver = rig.Add<EventReceiver>();
+        rig.Step(frame - 1);
+        Assert.Empty(receiver.Calls);
+        rig.Step();
+        Assert.Single(receiver.Calls);
+    }
+
     [Theory]
     [InlineData(60, 30)]
     [InlineData(24, 12)]
     public void AnEventFiresOnTheFrameThatReachesItsTime(int framesPerSecond, int expectedFrame)
     {
         using var rig = Single(loop: false, length: 1f, eventAt: 0.5f, frameTime: 1.0 / framesPerSecond);
-        var receiver = rig.Add<EventReceiver>();
-        rig.Step(expectedFrame - 1);
-        Assert.Empty(receiver.Calls);
-        rig.Step();
-        Assert.Single(receiver.Calls);
+        AssertFirstFiresOnFrame(rig, expectedFrame);
     }
 
     [Theory]
@@ -57,11 +62,7 @@ public class EventTests
             .State("Swing", length: 0.5f, speed: speed).EventAtSeconds(0.25f, "Hit")
             .Build();
         using var rig = new AnimatorRig(controller);
-        var receiver = rig.Add<EventReceiver>();
-        rig.Step(expectedFrame - 1);
-        Assert.Empty(receiver.Calls);
-        rig.Step();
-        Assert.Single(receiver.Calls);
+        AssertFirstFiresOnFrame(rig, expectedFrame);
     }
 
     [Theory]
