@@ -1,3 +1,4 @@
+using SkylineHero.Engine.Animation;
 using SkylineHero.Engine.Audio;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Diagnostics;
@@ -15,7 +16,7 @@ namespace SkylineHero.Engine;
 /// <summary>
 /// The running game: scenes of objects and components, and the frame that drives them. One main thread;
 /// each frame reads input, runs the fixed steps the scaled time asks for, the per-frame calls, the sequences
-/// and delayed calls, the late per-frame calls, then removes destroyed objects and applies scene loads.
+/// and delayed calls, the animators, the late per-frame calls, then removes destroyed objects and applies scene loads.
 /// Drawing is the host's, after the frame.
 /// </summary>
 public sealed class GameEngine : IDisposable
@@ -60,6 +61,7 @@ public sealed class GameEngine : IDisposable
     public Rendering.Renderables Renderables { get; } = new();
     public bool StrictExceptions { get; }
     internal LifecycleManager Lifecycle { get; }
+    internal AnimatorSystem Animators { get; } = new();
 
     /// <summary>Size of the drawing surface in pixels; the host keeps it current.</summary>
     public int ScreenWidth { get; set; } = 1280;
@@ -98,6 +100,8 @@ public sealed class GameEngine : IDisposable
         Delayed.Run();
         Sequences.ResumeFrame();
         Lifecycle.FlushStarts();
+        // After every per-frame call has set its parameters, before the camera follows the moved figures.
+        Animators.Run(this);
         Lifecycle.LateUpdaters.ForEach(this, Hook.LateUpdate);
 
         RunDelayedDestroys();
