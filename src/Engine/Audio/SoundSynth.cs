@@ -1,3 +1,4 @@
+using SkylineHero.Engine.Core;
 using System.Runtime.CompilerServices;
 
 namespace SkylineHero.Engine.Audio;
@@ -27,7 +28,7 @@ public static class SoundSynth
     /// <exception cref="ArgumentException">No sound has that name.</exception>
     public static AudioClip Create(string name, int seed = 1)
     {
-        var rng = SynthRandom.For(seed, name);
+        var rng = DeterministicRandom.For(seed, name);
         return name switch
         {
             SoundNames.UiClick => OneShot(name, UiClick(ref rng), 0.6f),
@@ -64,7 +65,7 @@ public static class SoundSynth
 
     // A short bright tick with a touch of noise for the edge.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] UiClick(ref SynthRandom rng)
+    private static float[] UiClick(ref DeterministicRandom rng)
     {
         var b = Dsp.Seconds(0.045);
         var hp = new StateVariableFilter(3000f, 0.7f, Rate);
@@ -80,7 +81,7 @@ public static class SoundSynth
 
     // Keyboard-like: a noise snap and a small ringing plastic resonance.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] TypingTick(ref SynthRandom rng)
+    private static float[] TypingTick(ref DeterministicRandom rng)
     {
         var b = Dsp.Seconds(0.03);
         var hp = new StateVariableFilter(2500f, 0.7f, Rate);
@@ -98,7 +99,7 @@ public static class SoundSynth
 
     // Falling sine thud, a low rumble and a dull slap of noise, driven into soft saturation.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] Punch(ref SynthRandom rng)
+    private static float[] Punch(ref DeterministicRandom rng)
     {
         var b = Dsp.Seconds(0.3);
         Thud(b, 0, ref rng, baseHz: 52f, sweepHz: 120f, sweepTime: 0.028f, decay: 0.075f, slapCutoff: 1400f, slapDecay: 0.018f);
@@ -108,7 +109,7 @@ public static class SoundSynth
 
     // Swish of the leg (band-passed noise rising) and then a heavier, longer thud than a punch.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] Kick(ref SynthRandom rng)
+    private static float[] Kick(ref DeterministicRandom rng)
     {
         var b = Dsp.Seconds(0.55);
         int impact = (int)(0.13 * Rate);
@@ -129,7 +130,7 @@ public static class SoundSynth
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Thud(float[] b, int start, ref SynthRandom rng, float baseHz, float sweepHz, float sweepTime,
+    private static void Thud(float[] b, int start, ref DeterministicRandom rng, float baseHz, float sweepHz, float sweepTime,
         float decay, float slapCutoff, float slapDecay)
     {
         var slap = new StateVariableFilter(slapCutoff, 0.7f, Rate);
@@ -149,7 +150,7 @@ public static class SoundSynth
 
     // Noise through a band-pass that opens and closes, swelling and fading: air rushing past.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] Whoosh(ref SynthRandom rng)
+    private static float[] Whoosh(ref DeterministicRandom rng)
     {
         var b = Dsp.Seconds(0.75);
         var bp = new StateVariableFilter(300f, 0.9f, Rate);
@@ -231,7 +232,7 @@ public static class SoundSynth
 
     // A buzzing glottal source with a falling pitch, shaped by "uh" vowel formants.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] Hurt(ref SynthRandom rng)
+    private static float[] Hurt(ref DeterministicRandom rng)
     {
         var b = Dsp.Seconds(0.34);
         var f1 = new StateVariableFilter(650f, 4f, Rate);
@@ -257,7 +258,7 @@ public static class SoundSynth
 
     // A heavy low thump, a small bounce and a scuff of cloth.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] BodyFall(ref SynthRandom rng)
+    private static float[] BodyFall(ref DeterministicRandom rng)
     {
         var b = Dsp.Seconds(0.65);
         var slap = new StateVariableFilter(450f, 0.7f, Rate);
@@ -285,7 +286,7 @@ public static class SoundSynth
 
     // A sharp crack, a few wooden/metal resonances ringing down, and splinters flying off after it.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] WeaponBreak(ref SynthRandom rng)
+    private static float[] WeaponBreak(ref DeterministicRandom rng)
     {
         var b = Dsp.Seconds(0.5);
         float[] modeHz = [rng.Range(700f, 1000f), rng.Range(1500f, 2000f), rng.Range(2500f, 3200f), rng.Range(3800f, 4600f)];
@@ -311,7 +312,7 @@ public static class SoundSynth
 
     // A pea whistle: a high tone trilling between two pitches, plus breath.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] PoliceWhistle(ref SynthRandom rng)
+    private static float[] PoliceWhistle(ref DeterministicRandom rng)
     {
         var b = Dsp.Seconds(0.95);
         var breathFilter = new StateVariableFilter(2750f, 6f, Rate);
@@ -334,7 +335,7 @@ public static class SoundSynth
     // One second of idling engine. Every periodic part completes a whole number of cycles and the filters
     // run circularly, so the end flows straight into the start.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] CarEngine(ref SynthRandom rng)
+    private static float[] CarEngine(ref DeterministicRandom rng)
     {
         var b = Dsp.Seconds(1.0);
         const double firingHz = 44.0; // whole cycles per second, like the 3 Hz lope below

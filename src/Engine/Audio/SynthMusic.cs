@@ -1,3 +1,4 @@
+using SkylineHero.Engine.Core;
 using System.Runtime.CompilerServices;
 
 namespace SkylineHero.Engine.Audio;
@@ -15,17 +16,17 @@ internal static class SynthMusic
     private const int G4 = 67, A4 = 69, B4 = 71, C5 = 72, D5 = 74, E5 = 76, F5 = 77, G5 = 79, A5 = 81, B5 = 83, C6 = 84;
 
     /// <summary>90 BPM in C major, C – Am – F – G, a bell melody over soft pads; 4 bars, about 10.7 s.</summary>
-    public static float[] Menu(SynthRandom rng) => Render(bpm: 90, bars: 4, rng, MenuPads, MenuBass, MenuDrums, MenuMelody);
+    public static float[] Menu(DeterministicRandom rng) => Render(bpm: 90, bars: 4, rng, MenuPads, MenuBass, MenuDrums, MenuMelody);
 
     /// <summary>126 BPM in A minor, Am – F – C – G twice with a driving bass, stabs, a lead and drums; 8 bars, about 15.2 s.</summary>
-    public static float[] Level(SynthRandom rng) => Render(bpm: 126, bars: 8, rng, LevelBass, LevelStabs, LevelDrums, LevelLead);
+    public static float[] Level(DeterministicRandom rng) => Render(bpm: 126, bars: 8, rng, LevelBass, LevelStabs, LevelDrums, LevelLead);
 
     // Each part gets its own buffer and generator, so the parts can be built side by side and summed in a
     // fixed order: the result does not depend on which finishes first.
-    private static float[] Render(int bpm, int bars, SynthRandom rng, params Action<Song>[] parts)
+    private static float[] Render(int bpm, int bars, DeterministicRandom rng, params Action<Song>[] parts)
     {
         var songs = new Song[parts.Length];
-        for (int k = 0; k < songs.Length; k++) songs[k] = new Song(bpm, bars, new SynthRandom(rng.NextULong()));
+        for (int k = 0; k < songs.Length; k++) songs[k] = new Song(bpm, bars, new DeterministicRandom(rng.NextULong()));
         SynthWork.For(parts.Length, k => parts[k](songs[k]));
         var mix = songs[0].Mix;
         for (int k = 1; k < songs.Length; k++) ToneRenderer.Accumulate(mix, songs[k].Mix);
@@ -148,9 +149,9 @@ internal static class SynthMusic
         private readonly List<(int Midi, int Gate, Tone Tone, float[] Wave)> _notes = [];
         private readonly float[][] _closedHats = new float[2][];
         private float[]? _kick, _snare, _openHat, _shaker;
-        private SynthRandom _rng;
+        private DeterministicRandom _rng;
 
-        public Song(int bpm, int bars, SynthRandom rng)
+        public Song(int bpm, int bars, DeterministicRandom rng)
         {
             int samplesPerMinute = Rate * 60;
             if (samplesPerMinute % (bpm * 4) != 0) throw new ArgumentException($"{bpm} BPM does not give whole-sample sixteenths", nameof(bpm));

@@ -21,7 +21,7 @@ public static class TextureGenerator
         int cell = Math.Max(8, pixelsPerWindow);
         int w = windowsAcross * cell, h = windowsUp * cell;
         var t = new TextureData(w, h) { Name = "facade" };
-        var rng = new Rng((ulong)seed * 7919UL + 17);
+        var rng = new DeterministicRandom((ulong)seed * 7919UL + 17);
         int insetX = Math.Max(2, cell * 18 / 100), insetTop = Math.Max(2, cell * 20 / 100), insetBottom = Math.Max(2, cell * 26 / 100);
 
         for (int y = 0; y < h; y++)
@@ -109,8 +109,8 @@ public static class TextureGenerator
             for (int x = 0; x < size; x++)
             {
                 int tx = x / cell, ty = y / cell;
-                float slab = 0.92f + 0.12f * Rng.Hash(tx, ty, seed);
-                float speck = Rng.Hash(x, y, seed + 3) * 0.06f;
+                float slab = 0.92f + 0.12f * DeterministicRandom.Hash(tx, ty, seed);
+                float speck = DeterministicRandom.Hash(x, y, seed + 3) * 0.06f;
                 var c = stone * (slab - 0.03f + speck);
                 if (x % cell == 0 || y % cell == 0) c = grout;
                 Put(t, x, y, c.WithAlpha(1f));
@@ -134,7 +134,7 @@ public static class TextureGenerator
             {
                 float n = ValueNoise(x, y, cells, size, size, seed) * 0.55f
                           + ValueNoise(x, y, cells * 2, size, size, seed + 1) * 0.3f
-                          + Rng.Hash(x, y, seed + 2) * 0.15f;
+                          + DeterministicRandom.Hash(x, y, seed + 2) * 0.15f;
                 Put(t, x, y, Color.Lerp(a, b, n));
             }
         }
@@ -216,8 +216,8 @@ public static class TextureGenerator
         tx = tx * tx * (3 - 2 * tx);
         ty = ty * ty * (3 - 2 * ty);
         int x0 = ix % cells, y0 = iy % cells, x1 = (ix + 1) % cells, y1 = (iy + 1) % cells;
-        float a = Rng.Hash(x0, y0, seed), b = Rng.Hash(x1, y0, seed);
-        float c = Rng.Hash(x0, y1, seed), d = Rng.Hash(x1, y1, seed);
+        float a = DeterministicRandom.Hash(x0, y0, seed), b = DeterministicRandom.Hash(x1, y0, seed);
+        float c = DeterministicRandom.Hash(x0, y1, seed), d = DeterministicRandom.Hash(x1, y1, seed);
         return a + (b - a) * tx + (c - a) * ty + (a - b - c + d) * tx * ty;
     }
 
