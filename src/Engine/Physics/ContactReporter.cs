@@ -92,7 +92,6 @@ internal sealed class ContactReporter(GameEngine engine)
             var pair = _previous[key];
             _previous.Remove(key);
             if (ExitsOnRemoval) _removalExits.Add(Event(false, pair));
-
         }
     }
 
