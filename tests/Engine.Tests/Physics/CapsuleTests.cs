@@ -37,9 +37,7 @@ public class CapsuleTests
         var go = s.World.Create("dummy");
         go.Transform.Position = new Vector3(0, 1, 0);
         var capsule = go.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 2f });
-        var rb = go.AddComponent(new Rigidbody { FreezeRotation = true, CanSleep = true });
-        rb.FreezeRotation = false;
-        rb.AngularDrag = 50f;
+        var rb = go.AddComponent(new Rigidbody { AngularDrag = 50f }); // free to rotate, so free to sleep
         Assert.True(s.RunUntil(() => rb.IsSleeping, 600));
         capsule.Direction = 2;
         s.Run(100);

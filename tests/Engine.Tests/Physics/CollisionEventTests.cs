@@ -30,6 +30,21 @@ public class CollisionEventTests
     }
 
     [Fact]
+    public void TwoDynamicBodiesMeeting_ReportOnceEach()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var crate = s.BoxBody("crate", new Vector3(0, 0.5f, 0));
+        var crateLog = crate.GameObject.AddComponent(new ContactLog());
+        var ball = s.Sphere("ball", new Vector3(0, 3, 0), 0.3f);
+        ball.AddComponent(new Rigidbody());
+        var ballLog = ball.AddComponent(new ContactLog());
+        s.Run(150);
+        Assert.Equal(new[] { "ball*crate" }, ballLog.Journal);
+        Assert.Equal(new[] { "crate*ground", "crate*ball" }, crateLog.Journal);
+    }
+
+    [Fact]
     public void CollisionOnAChildCollider_ReachesTheChildAndTheBodyObject()
     {
         using var s = new PhysicsScene();
