@@ -14,6 +14,7 @@ namespace SkylineHero.Engine.Physics;
 public abstract class Collider : Component
 {
     private bool _isTrigger;
+    private StateClaim? _claim;
 
     internal PhysicsBody? Body;
     internal ColliderShape? Shape;
@@ -32,12 +33,20 @@ public abstract class Collider : Component
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
+            ClaimState();
             if (InWorld) Physics.TriggerChanged(this);
         }
     }
 
     /// <summary>The body this collider belongs to, or null for a static collider (and while it is out of the world).</summary>
-    public Rigidbody? AttachedRigidbody => Body?.Owner;
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            ClaimState();
+            return Body?.Owner;
+        }
+    }
 
     /// <summary>The world-space box around the shape, from the object's current transform.</summary>
     public Bounds Bounds
@@ -65,7 +74,33 @@ public abstract class Collider : Component
     /// <summary>Size, centre or axis changed: the world rebuilds the shape before its next step or query.</summary>
     private protected void GeometryChanged()
     {
+        ClaimState();
         if (InWorld) Physics.MarkGeometryDirty(this);
+    }
+
+    /// <summary>
+    /// A copy made by instantiating an object starts as a field-by-field copy of its template; it drops the template's
+    /// place in the world here, the first time the world deals with it.
+    /// </summary>
+    internal void ClaimState()
+    {
+        if (_claim?.Owner == this) return;
+        if (_claim != null)
+        {
+            Body = null;
+            Shape = null;
+            Id = 0;
+            InWorld = false;
+            GeometryDirty = false;
+            KnownParent = null;
+        }
+        _claim = new StateClaim(this);
+    }
+
+    // Copying an object redirects fields that point at the template's components, but not fields inside this.
+    private sealed class StateClaim(Collider owner)
+    {
+        public Collider Owner { get; } = owner;
     }
 
     protected internal sealed override void OnEnable() => Physics.AddCollider(this);

@@ -123,11 +123,16 @@ public sealed partial class PhysicsWorld
         WakeNonStatic(b.Shape.RigidBody);
     }
 
-    public bool GetIgnoreCollision(Collider a, Collider b) =>
-        a.Id != 0 && b.Id != 0 && _filter.IgnoredPairs.Contains(ContactFilter.PairKey(a.Id, b.Id));
+    public bool GetIgnoreCollision(Collider a, Collider b)
+    {
+        a.ClaimState();
+        b.ClaimState();
+        return a.Id != 0 && b.Id != 0 && _filter.IgnoredPairs.Contains(ContactFilter.PairKey(a.Id, b.Id));
+    }
 
     private void EnsureId(Collider c)
     {
+        c.ClaimState();
         if (c.Id == 0) c.Id = _nextColliderId++;
     }
 
@@ -178,6 +183,7 @@ public sealed partial class PhysicsWorld
 
     internal void AddCollider(Collider c)
     {
+        c.ClaimState();
         if (c.InWorld) return;
         EnsureId(c);
         c.InWorld = true;
@@ -189,6 +195,7 @@ public sealed partial class PhysicsWorld
 
     internal void RemoveCollider(Collider c)
     {
+        c.ClaimState();
         if (!c.InWorld) return;
         _reporter.Removed(c);
         Detach(c);
@@ -199,6 +206,7 @@ public sealed partial class PhysicsWorld
 
     internal void ForgetCollider(Collider c)
     {
+        c.ClaimState();
         if (c.Id == 0 || _filter.IgnoredPairs.Count == 0) return;
         long id = c.Id;
         _filter.IgnoredPairs.RemoveWhere(k => k >> 32 == id || (k & 0xFFFFFFFFL) == id);
@@ -219,6 +227,7 @@ public sealed partial class PhysicsWorld
 
     internal void AddRigidbody(Rigidbody rb)
     {
+        rb.ClaimState();
         if (rb.Body != null) return;
         var jb = World.CreateRigidBody();
         var pb = new PhysicsBody(jb, rb.GameObject, rb);
@@ -243,6 +252,7 @@ public sealed partial class PhysicsWorld
 
     internal void RemoveRigidbody(Rigidbody rb)
     {
+        rb.ClaimState();
         var pb = rb.Body;
         if (pb == null) return;
         rb.Hold(pb.Body);

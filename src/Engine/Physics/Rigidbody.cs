@@ -29,8 +29,23 @@ public sealed class Rigidbody : Component
     private Quaternion? _moveRotation;
     private bool _driven;
     private float _dampingStep = -1f;
+    private StateClaim? _claim;
 
-    internal PhysicsBody? Body;
+    private PhysicsBody? _body;
+
+    internal PhysicsBody? Body
+    {
+        get
+        {
+            ClaimState();
+            return _body;
+        }
+        set
+        {
+            ClaimState();
+            _body = value;
+        }
+    }
 
     /// <summary>Mass in kilograms (default 1).</summary>
     public float Mass
@@ -218,6 +233,29 @@ public sealed class Rigidbody : Component
 
     protected internal sealed override void OnEnable() => Physics.AddRigidbody(this);
     protected internal sealed override void OnDisable() => Physics.RemoveRigidbody(this);
+
+    /// <summary>An instantiated copy drops the template's body here (it starts as a field-by-field copy).</summary>
+    internal void ClaimState()
+    {
+        if (_claim?.Owner == this) return;
+        if (_claim != null)
+        {
+            _body = null;
+            _forcesPending = false;
+            _force = _acceleration = _impulse = _velocityChange = Vector3.Zero;
+            _movePosition = null;
+            _moveRotation = null;
+            _driven = false;
+            _dampingStep = -1f;
+        }
+        _claim = new StateClaim(this);
+    }
+
+    // Copying an object redirects fields that point at the template's components, but not fields inside this.
+    private sealed class StateClaim(Rigidbody owner)
+    {
+        public Rigidbody Owner { get; } = owner;
+    }
 
     /// <summary>Gives a freshly created simulation body this component's settings and held velocities.</summary>
     internal void Configure(RigidBody jb)

@@ -82,6 +82,37 @@ public class WorldLifecycleTests
     }
 
     [Fact]
+    public void InstantiatedCopy_IsABodyOfItsOwn()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var template = s.BoxBody("crate", new Vector3(0, 0.5f, 0));
+        template.GameObject.AddComponent(new BoxCollider { Center = new Vector3(0, 0, 2), IsTrigger = true });
+        s.Run(5);
+        var floor = s.World.Engine.FindObject("ground")!.GetComponent<BoxCollider>()!;
+        s.Physics.IgnoreCollision(template.GetComponent<BoxCollider>()!, floor);
+        s.Physics.IgnoreCollision(template.GetComponent<BoxCollider>()!, floor, false);
+
+        var copy = s.World.Engine.Instantiate(template.GameObject, new Vector3(5, 4, 0), Quaternion.Identity);
+        var copyBody = copy.GetComponent<Rigidbody>()!;
+        Assert.NotSame(template, copyBody);
+        Assert.Same(copyBody, copy.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.Equal(3, s.Physics.BodyCount);
+        Assert.Equal(5, s.Physics.ColliderCount);
+
+        s.Run(60);
+        Assert.Equal(0.5f, copyBody.Position.Y, 1);   // fell on its own
+        Assert.Equal(5f, copyBody.Position.X, 2);
+        Assert.Equal(0f, template.Position.X, 2);      // the template stayed
+
+        Component.Destroy(copy);
+        s.Run(1);
+        Assert.Equal(2, s.Physics.BodyCount);
+        Assert.True(s.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, 10f));
+        Assert.Same(template.GameObject, hit.GameObject);
+    }
+
+    [Fact]
     public void SameSceneTwice_GivesIdenticalMotion()
     {
         var first = RunPile();
