@@ -10,7 +10,9 @@ namespace SkylineHero.Engine.Physics;
 /// The simulated bodies of the running scenes, over Jitter2. Stepped once per fixed step, single-threaded in
 /// deterministic mode with as many substeps as keep each at most 1/60 s (two for the default 0.02 s step), so the same
 /// inputs give the same motion on every run. Before a step, bodies follow transforms that code moved; after it, dynamic
-/// bodies write their pose back, then trigger and collision callbacks run. Queries (ray casts, overlaps) see the bodies
+/// bodies write their pose back, then trigger and collision callbacks run: on every component of each collider's object
+/// and of its rigid body's object (enabled or not, so a callback may switch a component on), never inside Jitter's
+/// step. Trigger pairs need a rigid body on at least one side. Queries (ray casts, overlaps) see the bodies
 /// as of the last step, plus colliders added or removed since; <see cref="SyncTransforms"/> brings moved objects in first.
 /// </summary>
 public sealed partial class PhysicsWorld
