@@ -279,6 +279,7 @@ public sealed class GameEngine : IDisposable
     {
         if (Scenes.ActiveScene != null) DestroySceneNow(Scenes.ActiveScene);
         DestroySceneNow(Scenes.Survivors);
+        Physics.Shutdown();
         if (Prefs.IsDirty) Prefs.Save();
     }
 
