@@ -9,7 +9,7 @@ namespace SkylineHero.Engine.Physics;
 /// one, is part of that body; without one it is static (a trigger without one is moved as a kinematic body so it keeps
 /// seeing bodies that fall asleep inside it). A trigger pushes nothing and reports entries and exits instead.
 /// Disabling the collider, deactivating its object or destroying it takes it out of the world; re-enabling restores it.
-/// Leaving the world while touching a trigger counts as leaving the trigger (see <see cref="PhysicsWorld.ExitsOnRemoval"/>).
+/// Leaving the world while touching a trigger reports no exit unless <see cref="PhysicsWorld.ExitsOnRemoval"/> is set.
 /// The object's scale applies: boxes scale per axis, spheres and capsules stay round and take the largest scale across them.
 /// </summary>
 public abstract class Collider : Component

@@ -26,8 +26,8 @@ internal sealed class ContactReporter(GameEngine engine)
     private readonly List<long> _scratchKeys = new();
     private readonly List<(long Key, TriggerEvent Event)> _sorted = new();
 
-    /// <summary>Whether a collider leaving the world while touching a trigger reports an exit (the default).</summary>
-    public bool ExitsOnRemoval { get; set; } = true;
+    /// <summary>Whether a collider leaving the world while touching a trigger reports an exit (off by default).</summary>
+    public bool ExitsOnRemoval { get; set; }
 
     public bool HasPending => _removalExits.Count > 0;
 

@@ -55,7 +55,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Whether a collider that leaves the world (disabled, destroyed, its object deactivated, or its trigger flag
-    /// switched) while touching a trigger reports OnTriggerExit to both sides at the next step. On by default.
+    /// switched) while touching a trigger reports OnTriggerExit to both sides at the next step. Off by default:
+    /// a zone that switches its own collider off on entry must not see the entering body leave at once.
     /// </summary>
     public bool ExitsOnRemoval
     {

@@ -160,6 +160,7 @@ public class TriggerTests
     public void TriggerSwitchedToSolid_ExitsAndThenPushes()
     {
         using var s = new PhysicsScene();
+        s.Physics.ExitsOnRemoval = true;
         s.Ground();
         var journal = new List<string>();
         var pad = s.Box("pad", new Vector3(0, 0.5f, 0), new Vector3(4, 1, 4), trigger: true);
@@ -179,6 +180,7 @@ public class TriggerTests
     public void ReenabledColliderInsideTrigger_EntersAgain()
     {
         using var s = new PhysicsScene();
+        s.Physics.ExitsOnRemoval = true;
         var journal = new List<string>();
         s.Box("zone", new Vector3(0, 2, 0), new Vector3(3, 3, 3), trigger: true).AddComponent(new ContactLog { Journal = journal });
         var mover = s.BoxBody("mover", new Vector3(0, 2, 0), gravity: false);
