@@ -102,6 +102,7 @@ internal sealed class AdsRuntime
         if (TestAdUnitIds.FormatOf(adUnitId) is { } served && served != format)
             return (AdErrorCode.NoFill, $"Ad unit {adUnitId} serves {served} adverts, not {format}.");
         if (Settings.FailAllLoads) return (AdErrorCode.NetworkError, "Network error: the ad server could not be reached.");
+        if (Engine.App.Reachability == InternetReachability.NotReachable) return (AdErrorCode.NetworkError, "Network error: there is no internet connection.");
         // Drawn only for loads that got this far, so the fill pattern does not depend on failed requests.
         if (_fill.NextDouble() >= Settings.FillRate) return (AdErrorCode.NoFill, "No fill.");
         return null;
@@ -228,7 +229,8 @@ internal sealed class AdsRuntime
         _presentation?.Tick(Now);
         _queue.RunDue(Now, Deliver, () => _attached);
         if (!_attached) return;
-        foreach (var banner in _banners.ToArray()) banner.Refresh();
+        // By index: refreshing never adds or removes views, and the frame stays free of allocations.
+        for (int i = 0; i < _banners.Count; i++) _banners[i].Refresh();
     }
 
     public void Detach()

@@ -23,12 +23,12 @@ internal sealed class CallbackQueue
     public void RunDue(double now, Action<Action> run, Func<bool> keepGoing)
     {
         if (_items.Count == 0) return;
-        var limit = _sequence;
+        // The batch is taken before any of it runs, so what it queues waits for the next boundary.
         _due.Clear();
         for (int i = _items.Count - 1; i >= 0; i--)
         {
             var item = _items[i];
-            if (item.Due > now + 1e-9 || item.Sequence >= limit) continue;
+            if (item.Due > now + 1e-9) continue;
             _due.Add(item);
             _items.RemoveAt(i);
         }

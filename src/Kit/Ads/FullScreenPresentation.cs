@@ -25,6 +25,7 @@ internal sealed class FullScreenPresentation
     private readonly GameObject? _skip;
     private readonly Text? _countdown;
     private bool _earned;
+    private double _shownSeconds = double.NaN;
 
     public FullScreenPresentation(AdsRuntime runtime, FullScreenAd ad, Action<Reward>? rewardEarned)
     {
@@ -84,7 +85,14 @@ internal sealed class FullScreenPresentation
         if (_rewardEarned is { } callback) _runtime.Post(() => callback(reward));
     }
 
-    private void ShowRemaining(double seconds) => _countdown!.Value = $"Reward in {Math.Ceiling(seconds - 1e-9):0} s";
+    private void ShowRemaining(double seconds)
+    {
+        // The text changes once a second; making it anew every frame would allocate for nothing.
+        var whole = Math.Ceiling(seconds - 1e-9);
+        if (whole == _shownSeconds) return;
+        _shownSeconds = whole;
+        _countdown!.Value = $"Reward in {whole:0} s";
+    }
 
     public void Dispose()
     {

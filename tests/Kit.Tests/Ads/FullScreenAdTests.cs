@@ -1,4 +1,5 @@
 using SkylineHero.Engine.Core;
+using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.UI;
 using SkylineHero.Kit.Ads;
 
@@ -47,6 +48,7 @@ public sealed class FullScreenAdTests
         foreach (var f in new[] { AdFormat.Interstitial, AdFormat.AppOpen, AdFormat.Rewarded, AdFormat.RewardedInterstitial })
         {
             data.Add(f, "fail", AdErrorCode.NetworkError);
+            data.Add(f, "offline", AdErrorCode.NetworkError);
             data.Add(f, "off", AdErrorCode.InvalidRequest);
             data.Add(f, "nofill", AdErrorCode.NoFill);
             data.Add(f, "empty unit", AdErrorCode.InvalidRequest);
@@ -68,6 +70,7 @@ public sealed class FullScreenAdTests
             _ => new AdsSdkSettings(),
         };
         using var w = new AdsWorld(settings);
+        if (cause == "offline") w.Host.App.Reachability = InternetReachability.NotReachable;
         var unit = cause switch
         {
             "empty unit" => "",
