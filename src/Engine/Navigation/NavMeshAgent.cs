@@ -176,7 +176,8 @@ public sealed class NavMeshAgent : Component
     public bool Warp(Vector3 position)
     {
         if (!EnsureMesh()) return false;
-        if (!Place(position, repath: false)) return false;
+        if (_mesh!.Nearest(position - new Vector3(0f, BaseOffset, 0f), SnapDistance, _mesh.EndpointHeightTolerance, out _) < 0) return false;
+        Place(position, repath: false);
         _speed = 0f;
         _velocity = Vector3.Zero;
         if (UpdatePosition) Write();
@@ -269,7 +270,7 @@ public sealed class NavMeshAgent : Component
         _onMesh = true;
         _reportedOff = false;
         _written = objectPosition;
-        if (UpdatePosition && PlanDistance(onMesh, query) > 1e-4f) Write();
+        if (UpdatePosition && Vector3.DistanceSquared(onMesh, query) > 1e-8f) Write();
 
         if (!repath || !_hasDestination) return true;
         // A small nudge keeps the path when the next corner is still in plain sight.
@@ -318,7 +319,7 @@ public sealed class NavMeshAgent : Component
             return;
         }
         float toStop = RemainingDistance - StoppingDistance;
-        if (toStop <= 1e-4f)
+        if (toStop <= 1e-3f)
         {
             Arrive();
             return;
@@ -326,13 +327,13 @@ public sealed class NavMeshAgent : Component
 
         float accel = Acceleration > 0f ? Acceleration : float.PositiveInfinity;
         float top = MathF.Max(0f, Speed);
-        float want = IsStopped ? 0f : top;
-        if (AutoBraking && !IsStopped) want = MathF.Min(want, MathF.Sqrt(2f * accel * toStop));
         if (_speed > top) _speed = top;
-        _speed = MathUtil.MoveTowards(_speed, want, accel * dt);
+        _speed = MathUtil.MoveTowards(_speed, IsStopped ? 0f : top, accel * dt);
+        // Braking follows the curve that stops exactly at the end, which itself falls at the acceleration.
+        if (AutoBraking) _speed = MathF.Min(_speed, MathF.Sqrt(2f * accel * toStop));
 
         float left = _speed * dt;
-        bool arriving = left >= toStop;
+        bool arriving = left >= toStop - 1e-3f; // the last millimetre is not worth another frame
         if (arriving) left = toStop;
         if (left <= 0f)
         {
@@ -376,7 +377,7 @@ public sealed class NavMeshAgent : Component
         // Without braking the speed is kept for a frame, so a loop that sets its next point on arrival drives on.
         if (AutoBraking || _arrivedBefore) _speed = 0f;
         _arrivedBefore = true;
-        if (RemainingDistance - StoppingDistance <= 1e-4f) _velocity = Vector3.Zero;
+        if (RemainingDistance - StoppingDistance <= 1e-3f) _velocity = Vector3.Zero;
     }
 
     private void Write()
