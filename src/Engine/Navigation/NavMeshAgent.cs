@@ -10,8 +10,9 @@ namespace SkylineHero.Engine.Navigation;
 /// <para>
 /// Paths are computed at once (<see cref="PathPending"/> is always false). A destination set every frame is cheap:
 /// a new path is only computed when the target has moved more than <see cref="RepathDistance"/> (or a tenth of the
-/// way to it, when that is more) since the last one, or when <see cref="RepathInterval"/> has passed, or when the
-/// agent has reached the end of its old path; in between the agent follows the path it has.
+/// way to it, when that is more) since the last one, or when the refresh interval has passed (<see cref="RepathInterval"/>,
+/// longer in proportion for targets more than 10 units away), or when the agent has reached the end of its old
+/// path; in between the agent follows the path it has.
 /// </para>
 /// <para>
 /// A disabled agent stands where it is and keeps its destination; enabled again, it starts from wherever its object
@@ -74,7 +75,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>A new target closer than this to the last path's target does not by itself cause a new path.</summary>
     public float RepathDistance { get; set; } = 0.5f;
 
-    /// <summary>Longest time (scaled seconds) a path is kept while the target has moved a little.</summary>
+    /// <summary>Longest time (scaled seconds) a path is kept while a target within 10 units has moved a little.</summary>
     public float RepathInterval { get; set; } = 0.25f;
 
     /// <summary>How far off the walkable area the object may be and still be put onto it.</summary>
@@ -155,7 +156,7 @@ public sealed class NavMeshAgent : Component
 
         float moved = Vector3.Distance(target, _pathTarget);
         float tolerance = MathF.Max(RepathDistance, 0.1f * PlanDistance(_pos, target));
-        if (moved > tolerance || Time.NowPrecise - _lastPathTime >= RepathInterval) return Repath();
+        if (moved > tolerance || RefreshDue(target)) return Repath();
         _dirty = true;
         return true;
     }
@@ -207,7 +208,7 @@ public sealed class NavMeshAgent : Component
             // Placed for the first time, or someone else moved the object.
             if (!Place(Transform.Position, repath: true)) return;
         }
-        if (_dirty && _hasDestination && (Time.NowPrecise - _lastPathTime >= RepathInterval || AtEnd)) Repath();
+        if (_dirty && _hasDestination && (AtEnd || RefreshDue(_destination))) Repath();
 
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
@@ -219,6 +220,10 @@ public sealed class NavMeshAgent : Component
     // ----- internals -----
 
     private bool AtEnd => !_hasPath || _corner >= _path.Count;
+
+    // A far target's small moves matter little to the way there, so far paths are refreshed less often.
+    private bool RefreshDue(Vector3 target) =>
+        Time.NowPrecise - _lastPathTime >= RepathInterval * MathF.Max(1f, PlanDistance(_pos, target) / 10f);
 
     private bool EnsureMesh()
     {

@@ -9,6 +9,7 @@ namespace SkylineHero.Engine.Navigation;
 internal sealed class NavMeshQuery
 {
     private const float Eps = 1e-4f;
+    private const float Margin = 1e-3f;
 
     private readonly NavMesh _mesh;
     private readonly NavRegion[] _regions;
@@ -188,28 +189,62 @@ internal sealed class NavMeshQuery
             int a = Pop();
             if (a == goal)
             {
-                for (int r = goal; r >= 0; r = _parent[r]) _corridor.Add(r);
+                for (int r = goal; r >= 0 && _corridor.Count <= _regions.Length; r = _parent[r]) _corridor.Add(r);
+                if (_corridor.Count > _regions.Length || _corridor[^1] != start) { _corridor.Clear(); return false; }
                 _corridor.Reverse();
                 return true;
             }
             _closed[a] = true;
-            var pa = _at[a];
             ref readonly var ra = ref _regions[a];
-            for (int l = ra.FirstLink, e = l + ra.LinkCount; l < e; l++)
-            {
-                ref readonly var link = ref _links[l];
-                int b = link.To;
-                bool seen = _seen[b] == _search;
-                if (seen && _closed[b]) continue;
-                var pb = CrossingPoint(link, pa, g);
-                float cost = _cost[a] + Vector2.Distance(pa, pb);
-                float rest = Vector2.Distance(pb, g);
-                if (b == goal) { cost += rest; rest = 0f; }
-                if (seen && cost >= _cost[b]) continue;
-                Open(b, a, l, pb, cost, cost + rest);
-            }
+            for (int l = ra.FirstLink, e = l + ra.LinkCount; l < e; l++) Relax(a, l, _at[a], _cost[a], g, goal);
         }
         return false;
+    }
+
+    /// <summary>
+    /// Offers the neighbour across link <paramref name="l"/> a route from <paramref name="from"/>. Regions with one
+    /// way in and one way out (the thin strips beside curved or slanted edges, plain stretches of street) are passed
+    /// straight through without queueing, so a long strip of them costs one step of the search.
+    /// </summary>
+    private void Relax(int from, int l, Vector2 at, float cost, Vector2 g, int goal)
+    {
+        while (true)
+        {
+            ref readonly var link = ref _links[l];
+            int b = link.To;
+            var pb = CrossingPoint(link, at, g);
+            float reached = cost + Vector2.Distance(at, pb);
+            float total;
+            if (b == goal) total = reached += Vector2.Distance(pb, g);
+            else total = reached + Vector2.Distance(pb, g);
+            // Where a region is entered matters as much as what it cost to get there, so arrivals are compared by
+            // their estimated whole length, which also makes the outcome independent of the order of arrival. The
+            // margin keeps rounding from ever letting two regions take each other as the way in.
+            if (_seen[b] == _search && total >= _total[b] - Margin) return;
+
+            ref readonly var rb = ref _regions[b];
+            if (b == goal || rb.LinkCount != 2)
+            {
+                Open(b, from, l, pb, reached, total);
+                return;
+            }
+
+            _seen[b] = _search;
+            _closed[b] = true;
+            _heapIndex[b] = -1;
+            _parent[b] = from;
+            _parentLink[b] = l;
+            _at[b] = pb;
+            _cost[b] = reached;
+            _total[b] = total;
+
+            int next = rb.FirstLink;
+            if (_links[next].To == from) next++;
+            from = b;
+            l = next;
+            at = pb;
+            cost = reached;
+        }
     }
 
     /// <summary>Where the line towards the goal crosses the portal, kept on the portal.</summary>
@@ -229,9 +264,9 @@ internal sealed class NavMeshQuery
         if (_seen[r] != _search)
         {
             _seen[r] = _search;
-            _closed[r] = false;
             _heapIndex[r] = -1;
         }
+        _closed[r] = false;
         _parent[r] = parent;
         _parentLink[r] = parentLink;
         _at[r] = at;

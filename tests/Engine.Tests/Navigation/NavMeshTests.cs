@@ -43,6 +43,19 @@ public class NavMeshTests
         Assert.All(path, p => Assert.Equal(Street, p.Y));
     }
 
+    [Theory]
+    [MemberData(nameof(AroundObstacles))]
+    public void Path_IsAsShortAsTheWayRoundTheWidenedObstacles(string why, float x0, float z0, float x1, float z1)
+    {
+        var input = Block();
+        var path = new List<Vector3>();
+        BlockMesh.Value.FindPath(At(x0, z0), At(x1, z1), path);
+
+        float reference = VisibilityGraph.ShortestLength(input, new Vector2(x0, z0), new Vector2(x1, z1), -60, -40, 60, 40);
+        // The cells lose a little more than the radius beside slanted edges, hence the slack.
+        Assert.True(Length(path) <= reference * 1.01f + 0.5f, $"{why}: {Length(path)} against {reference}");
+    }
+
     [Fact]
     public void Path_RoundASquareTower_IsTheShortWayPastItsCorners()
     {
