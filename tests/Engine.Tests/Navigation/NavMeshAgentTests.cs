@@ -59,6 +59,25 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void Agent_StepsUpOntoARaisedPlaza_AndKeepsItsPivotAboveWhicheverSurfaceItIsOn()
+    {
+        var mesh = NavMesh.Build(new NavMeshBuildInput
+        {
+            Areas =
+            {
+                NavArea.FromCorners("street", 0, 0, 40, 20, Street),
+                NavArea.FromCorners("plaza", 40, 0, 80, 20, Street + 0.3f),
+            },
+        });
+        using var w = World(mesh);
+        var agent = Agent(w, At(10, 10), a => a.BaseOffset = 1f);
+        agent.SetDestination(new Vector3(70, Street + 0.3f, 10));
+
+        Assert.True(w.Host.StepUntil(() => agent.RemainingDistance < 1e-3f, 60 * 30));
+        Assert.Equal(new Vector3(70, Street + 1.3f, 10), agent.Transform.Position);
+    }
+
+    [Fact]
     public void DisabledAgent_StopsWhereItIs_AndGoesOnWhenEnabledAgain()
     {
         using var w = World(BlockMesh.Value);
@@ -291,6 +310,38 @@ public class NavMeshAgentTests
         Assert.True(Plan(agent.Transform.Position, At(20, 0)) < 0.01f);
     }
 
+    [Fact]
+    public void ChasingAgents_AllocateNoMoreThanAsManyIdleComponents()
+    {
+        long Measure(bool agents)
+        {
+            using var w = World(BlockMesh.Value);
+            var target = w.Create("target");
+            target.Transform.Position = At(-45, 30);
+            target.AddComponent(new Drift { Velocity = new Vector3(2f, 0, 0) });
+            for (int i = 0; i < 8; i++)
+            {
+                if (agents)
+                {
+                    var agent = Agent(w, At(-50 + 3 * i, -30));
+                    agent.GameObject.AddComponent(new Chase { Agent = agent, Target = target.Transform });
+                }
+                else
+                {
+                    var go = w.Create("idle");
+                    go.AddComponent(new Idle());
+                    go.AddComponent(new Idle());
+                }
+            }
+            w.Step(60);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            w.Step(120); // two seconds of chasing: several new paths each
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(Measure(agents: false), Measure(agents: true));
+    }
+
     /// <summary>Sends its agent round a loop of points, the next one as the last is nearly reached.</summary>
     private sealed class Loop : Component
     {
@@ -319,6 +370,11 @@ public class NavMeshAgentTests
         public NavMeshAgent Agent = null!;
         public Transform Target = null!;
         protected override void Update() => Agent.SetDestination(Target.Position);
+    }
+
+    private sealed class Idle : Component
+    {
+        protected override void Update() { }
     }
 
     private sealed class Drift : Component
