@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Navigation;
 using static SkylineHero.Tests.Engine.Navigation.NavFixtures;
 
@@ -160,6 +161,28 @@ public class NavMeshTests
         Assert.Equal(expected, status);
         if (expected == NavPathStatus.Complete) Assert.Equal(Street + rise, path[^1].Y);
         else Assert.True(path[^1].X < 40f && path[^1].Y == Street);
+    }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(-60f)]
+    [InlineData(90f)]
+    public void TurnedStreet_IsWalkableAlongItsLength_AndNowhereBeyondItsKerbs(float yaw)
+    {
+        var mesh = NavMesh.Build(new NavMeshBuildInput { Areas = { new NavArea("avenue", At(5, 5), new Vector2(10, 100), yaw) } });
+        var turn = MathUtil.FromEulerDegrees(0, yaw, 0);
+        Vector3 Local(float x, float z) => At(5, 5) + Vector3.Transform(new Vector3(x, 0, z), turn);
+
+        Assert.True(mesh.IsWalkable(Local(0, 45)) && mesh.IsWalkable(Local(4, -40)) && mesh.IsWalkable(Local(-4, 0)));
+        Assert.False(mesh.IsWalkable(Local(5.2f, 0)) || mesh.IsWalkable(Local(0, -50.2f)));
+
+        var path = new List<Vector3>();
+        Assert.Equal(NavPathStatus.Complete, mesh.FindPath(Local(-4, -45), Local(4, 45), path));
+        foreach (var p in path)
+        {
+            var l = Vector3.Transform(p - At(5, 5), Quaternion.Inverse(turn));
+            Assert.True(MathF.Abs(l.X) <= 4.5f + Tolerance && MathF.Abs(l.Z) <= 49.5f + Tolerance, $"corner {p} is {l} in the avenue's frame");
+        }
     }
 
     [Fact]
