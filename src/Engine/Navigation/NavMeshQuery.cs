@@ -19,7 +19,6 @@ internal sealed class NavMeshQuery
     private readonly int[] _seen, _parent, _parentLink, _heapIndex;
     private readonly float[] _cost, _total;
     private readonly Vector2[] _at;
-    private readonly bool[] _closed;
     private readonly int[] _heap;
     private int _heapCount, _search;
 
@@ -43,7 +42,6 @@ internal sealed class NavMeshQuery
         _cost = new float[n];
         _total = new float[n];
         _at = new Vector2[n];
-        _closed = new bool[n];
         _heap = new int[n];
         _visited = new int[n];
     }
@@ -194,7 +192,6 @@ internal sealed class NavMeshQuery
                 _corridor.Reverse();
                 return true;
             }
-            _closed[a] = true;
             ref readonly var ra = ref _regions[a];
             for (int l = ra.FirstLink, e = l + ra.LinkCount; l < e; l++) Relax(a, l, _at[a], _cost[a], g, goal);
         }
@@ -230,7 +227,6 @@ internal sealed class NavMeshQuery
             }
 
             _seen[b] = _search;
-            _closed[b] = true;
             _heapIndex[b] = -1;
             _parent[b] = from;
             _parentLink[b] = l;
@@ -266,7 +262,6 @@ internal sealed class NavMeshQuery
             _seen[r] = _search;
             _heapIndex[r] = -1;
         }
-        _closed[r] = false;
         _parent[r] = parent;
         _parentLink[r] = parentLink;
         _at[r] = at;

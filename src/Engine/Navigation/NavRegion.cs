@@ -9,7 +9,4 @@ internal struct NavRegion
 
     public readonly bool Contains(float x, float z, float eps) =>
         x >= MinX - eps && x <= MaxX + eps && z >= MinZ - eps && z <= MaxZ + eps;
-
-    public readonly float CenterX => (MinX + MaxX) * 0.5f;
-    public readonly float CenterZ => (MinZ + MaxZ) * 0.5f;
 }
