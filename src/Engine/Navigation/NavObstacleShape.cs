@@ -1,0 +1,7 @@
+namespace SkylineHero.Engine.Navigation;
+
+public enum NavObstacleShape
+{
+    Box,
+    Circle,
+}
