@@ -67,7 +67,7 @@ public sealed class DesktopHost : IDisposable
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             SyncScreen();
-            App.IsFocused = Raylib.IsWindowFocused();
+            App.WindowFocused = Raylib.IsWindowFocused();
             Engine.RunFrame();
             _renderer.Render(_scene.Describe());
             FramesRun++;

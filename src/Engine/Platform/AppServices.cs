@@ -14,7 +14,14 @@ public sealed class AppServices(EngineLog log, DeviceInfo device) : IAppServices
     public bool QuitRequested { get; private set; }
     public void Quit() => QuitRequested = true;
 
-    public bool IsFocused { get; set; } = true;
+    /// <summary>Whether the player is with the game: its window has focus and no full-screen overlay of another kind covers it.</summary>
+    public bool IsFocused => WindowFocused && !CoveredByOverlay;
+
+    /// <summary>Whether the window has the input focus; the host keeps it current.</summary>
+    public bool WindowFocused { get; set; } = true;
+
+    /// <summary>Set while something outside the game covers it (a full-screen advert counts as leaving the game).</summary>
+    public bool CoveredByOverlay { get; set; }
     public int QualityLevel { get; set; } = 3;
     public int SleepTimeout { get; set; } = SkylineHero.Engine.Platform.SleepTimeout.SystemSetting;
     public int SystemMemoryMB => device.SystemMemoryMB;

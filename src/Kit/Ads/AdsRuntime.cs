@@ -182,7 +182,7 @@ internal sealed class AdsRuntime
     {
         if (Settings.ReportFocusToHost && Engine.App is AppServices app)
         {
-            app.IsFocused = false;
+            app.CoveredByOverlay = true;
             _focusTaken = true;
         }
 
@@ -199,7 +199,7 @@ internal sealed class AdsRuntime
     {
         if (!_focusTaken) return;
         _focusTaken = false;
-        if (Engine.App is AppServices app) app.IsFocused = true;
+        if (Engine.App is AppServices app) app.CoveredByOverlay = false;
     }
 
     // ----- the frame -----

@@ -47,9 +47,9 @@ public class AppServicesTests
         using var w = new TestWorld();
         var watcher = w.Create("w").AddComponent(new FocusWatcher());
         w.Step();
-        w.Host.App.IsFocused = false;
+        w.Host.App.WindowFocused = false;
         w.Step(3);
-        w.Host.App.IsFocused = true;
+        w.Host.App.WindowFocused = true;
         w.Step(2);
         Assert.Equal(new[] { false, true }, watcher.Seen);
     }
