@@ -1,15 +1,13 @@
-using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Hosting;
-using SkylineHero.Engine.Storage;
-using SkylineHero.Game;
 
 namespace SkylineHero.App;
 
 /// <summary>Runs the game in a window.</summary>
 internal static class DesktopRunner
 {
-    public static int Run(LaunchOptions options, IReadOnlyList<ScriptCommand>? script, EngineLog log, PreferenceStore prefs)
+    public static int Run(Launch launch)
     {
+        var (options, script, log, prefs) = (launch.Options, launch.Script, launch.Log, launch.Prefs);
         using var host = new DesktopHost(new DesktopOptions
         {
             Log = log,
@@ -18,7 +16,7 @@ internal static class DesktopRunner
             Height = options.Height,
             Fullscreen = options.Fullscreen,
         });
-        GameSetup.Register(host.Engine);
+        launch.Wire(host.Engine);
         if (!Program.StartScene(host.Engine, options, log)) return 1;
 
         // Script screenshots are taken after the frame they fall in has been drawn.

@@ -2,7 +2,8 @@ using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Hosting;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.Storage;
-using SkylineHero.Game;
+using SkylineHero.Game.Services;
+using SkylineHero.Game.Shell;
 
 namespace SkylineHero.App;
 
@@ -36,16 +37,24 @@ public static class Program
         paths.EnsureCreated();
         using var log = new EngineLog(stdout, stderr, paths.LogFile) { Verbose = options.Verbose };
         var prefs = PreferenceStore.Open(paths.PreferencesFile, log);
+        var settings = SettingsFile<GameSettings>.Open(paths.SettingsFile, log).Value;
+        var launch = new Launch(options, script, log, prefs, settings, paths);
 
-        return options.Headless
-            ? RunHeadless(options, script, log, prefs)
-            : DesktopRunner.Run(options, script, log, prefs);
+        try
+        {
+            return options.Headless ? RunHeadless(launch) : DesktopRunner.Run(launch);
+        }
+        finally
+        {
+            GameServices.Stop();
+        }
     }
 
-    private static int RunHeadless(LaunchOptions options, IReadOnlyList<ScriptCommand>? script, EngineLog log, PreferenceStore prefs)
+    private static int RunHeadless(Launch launch)
     {
+        var (options, script, log, prefs) = (launch.Options, launch.Script, launch.Log, launch.Prefs);
         using var host = new HeadlessHost(new HeadlessOptions { Log = log, Prefs = prefs, StrictExceptions = false, ScreenWidth = options.Width, ScreenHeight = options.Height });
-        GameSetup.Register(host.Engine);
+        launch.Wire(host.Engine);
         if (!StartScene(host.Engine, options, log)) return 1;
         if (script != null) _ = new ScriptPlayer(host.Engine, host.Clock, script, screenshot: null);
         while (!host.App.QuitRequested && (options.Frames == null || host.FramesRun < options.Frames)) host.Step();

@@ -1,0 +1,21 @@
+using SkylineHero.Kit.Ads;
+using SkylineHero.Kit.Analytics;
+using SkylineHero.Kit.RemoteConfig;
+
+namespace SkylineHero.Game.Shell;
+
+/// <summary>
+/// Everything a player or operator may set outside the profile, kept in the settings file of the
+/// configuration folder; only what differs from these defaults is written there.
+/// </summary>
+public sealed record GameSettings
+{
+    public AdUnitIds AdUnits { get; init; } = new();
+    public AdsSdkSettings Ads { get; init; } = new();
+    public RemoteConfigSettings RemoteConfig { get; init; } = new();
+    public AnalyticsSettings Analytics { get; init; } = new();
+    public LinkSettings Links { get; init; } = new();
+
+    /// <summary>Serve the test advert units instead of the real ones.</summary>
+    public bool AdsTestMode { get; init; } = true;
+}
