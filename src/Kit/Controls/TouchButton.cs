@@ -14,7 +14,7 @@ namespace SkylineHero.Kit.Controls;
 public sealed class TouchButton : TouchControl
 {
     private InputBindings? _bindings;
-    private int _lookedForBindingsAt = int.MinValue;
+    private int _nextLookForBindings;
 
     /// <summary>The named input held while the button is; none for buttons that only call handlers.</summary>
     public string? InputName { get; set; }
@@ -60,8 +60,8 @@ public sealed class TouchButton : TouchControl
         if (_bindings is { IsDestroyed: false }) return _bindings;
         // Painting asks every frame; without bindings in the game, look again only now and then.
         var frame = Time.FrameCount;
-        if (frame - _lookedForBindingsAt < 30) return null;
-        _lookedForBindingsAt = frame;
+        if (frame < _nextLookForBindings) return null;
+        _nextLookForBindings = frame + 30;
         _bindings = FindFirstObjectByType<InputBindings>();
         return _bindings;
     }
