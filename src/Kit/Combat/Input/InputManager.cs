@@ -73,8 +73,8 @@ public sealed class InputManager : Component
 
     internal void ButtonUp(CombatButton button)
     {
-        _held.Remove(button);
-        if (IsActiveAndEnabled) _fromButtons.Add(button.Action);
+        // A release is raised only for a press that was.
+        if (_held.Remove(button) && IsActiveAndEnabled) _fromButtons.Add(button.Action);
     }
 
     internal void ButtonCancelled(CombatButton button) => _held.Remove(button);
