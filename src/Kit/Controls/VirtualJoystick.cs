@@ -95,8 +95,9 @@ public sealed class VirtualJoystick : TouchControl
             painter.FillTriangle(c + d * tip, c + d * baseAt + side, c + d * baseAt - side, ControlPaint.Faded(s.Arrow, fade));
         }
 
-        var k = c + _knob;
+        // The knob's centre travels a little less than the reading's radius so the knob stays on the base.
         var kr = r * 0.42f;
+        var k = c + _knob * (1f - kr / (2 * MathF.Max(1f, r)));
         painter.FillCircle(k, kr, ControlPaint.Faded(IsHeld ? s.PressedFill : s.Knob, fade));
         ControlPaint.Ring(painter, k, kr, ControlPaint.Faded(s.Rim, fade), s.RimWidth * scale);
     }
