@@ -69,6 +69,11 @@ public sealed class InputState
         Virtual.ApplyTo(_raw);
         TrackDevice();
 
+    }
+
+    /// <summary>Gathers the named inputs from every source; after the UI has seen the pointers, so on-screen controls count this frame.</summary>
+    internal void GatherNamed()
+    {
         _named.Clear();
         foreach (var s in _sources) s.Contribute(this, _named);
     }

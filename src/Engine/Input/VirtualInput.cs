@@ -12,6 +12,10 @@ public sealed class VirtualInput : INamedInputSource
     private readonly bool[] _mouse = new bool[3];
     private readonly HashSet<string> _buttons = new();
     private readonly Dictionary<string, float> _axes = new();
+    private readonly List<Touch> _touches = new();
+    private readonly bool[] _pad = new bool[(int)GamepadButton.Count];
+    private Vector2 _leftStick, _rightStick;
+    private bool _padUsed;
 
     /// <summary>Where the virtual pointer is; null leaves the real mouse in charge.</summary>
     public Vector2? Pointer { get; set; }
@@ -24,12 +28,38 @@ public sealed class VirtualInput : INamedInputSource
     public void ReleaseButton(string name) => _buttons.Remove(name);
     public void SetAxis(string name, float value) { if (value == 0f) _axes.Remove(name); else _axes[name] = value; }
 
+    /// <summary>Puts a finger down, or moves it when it is already down.</summary>
+    public void SetTouch(int id, Vector2 position)
+    {
+        var i = _touches.FindIndex(t => t.Id == id);
+        if (i >= 0) _touches[i] = new Touch(id, position);
+        else _touches.Add(new Touch(id, position));
+    }
+
+    public void ReleaseTouch(int id) => _touches.RemoveAll(t => t.Id == id);
+
+    /// <summary>Game-pad input; the first use connects a virtual pad until <see cref="ReleaseAll"/>.</summary>
+    public void PressPad(GamepadButton b) { _padUsed = true; _pad[(int)b] = true; }
+    public void ReleasePad(GamepadButton b) => _pad[(int)b] = false;
+
+    /// <summary>Sets both sticks, each in −1..1 with y growing downwards as pads report it.</summary>
+    public void SetSticks(Vector2 left, Vector2 right)
+    {
+        _padUsed = true;
+        _leftStick = left;
+        _rightStick = right;
+    }
+
     public void ReleaseAll()
     {
         _keys.Clear();
         Array.Clear(_mouse);
         _buttons.Clear();
         _axes.Clear();
+        _touches.Clear();
+        Array.Clear(_pad);
+        _leftStick = _rightStick = default;
+        _padUsed = false;
     }
 
     internal void ApplyTo(RawInput raw)
@@ -41,6 +71,15 @@ public sealed class VirtualInput : INamedInputSource
             raw.MouseDelta += p - raw.MousePosition;
             raw.MousePosition = p;
             raw.HasMouse = true;
+        }
+        raw.Touches.AddRange(_touches);
+        if (_padUsed)
+        {
+            var g = raw.Gamepad;
+            g.Connected = true;
+            for (int i = 0; i < _pad.Length; i++) g.Buttons[i] |= _pad[i];
+            g.LeftX += _leftStick.X; g.LeftY += _leftStick.Y;
+            g.RightX += _rightStick.X; g.RightY += _rightStick.Y;
         }
     }
 

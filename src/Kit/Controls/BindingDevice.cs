@@ -1,0 +1,3 @@
+namespace SkylineHero.Kit.Controls;
+
+public enum BindingDevice { None, Keyboard, Mouse, Gamepad }
