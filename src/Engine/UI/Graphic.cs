@@ -15,5 +15,6 @@ public abstract class Graphic : Component
     /// <summary>A tint the owning selectable applies for hover, press and disabled looks.</summary>
     internal Color StateTint = Color.White;
 
-    internal abstract void Paint(IUiPainter painter, Rect screen, float scale);
+    /// <summary>Draws the widget into its screen rectangle; <paramref name="scale"/> is screen pixels per canvas unit.</summary>
+    protected internal abstract void Paint(IUiPainter painter, Rect screen, float scale);
 }

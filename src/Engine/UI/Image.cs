@@ -14,7 +14,7 @@ public sealed class Image : Graphic
     /// <summary>Fraction shown from the left (health bars, progress).</summary>
     public float FillAmount { get; set; } = 1f;
 
-    internal override void Paint(IUiPainter painter, Rect screen, float scale)
+    protected internal override void Paint(IUiPainter painter, Rect screen, float scale)
     {
         var color = Color * StateTint;
         if (color.A <= 0f && OutlineWidth <= 0f) return;

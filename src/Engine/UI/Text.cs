@@ -16,7 +16,7 @@ public sealed class Text : Graphic
     /// <summary>A soft drop shadow for text over the 3D view.</summary>
     public Color ShadowColor { get; set; } = Color.Clear;
 
-    internal override void Paint(IUiPainter painter, Rect screen, float scale)
+    protected internal override void Paint(IUiPainter painter, Rect screen, float scale)
     {
         if (string.IsNullOrEmpty(Value)) return;
         var size = FontSize * scale;
