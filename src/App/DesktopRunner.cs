@@ -17,8 +17,10 @@ internal static class DesktopRunner
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,
+            // A game has no use for more frames than a display shows; it also keeps scripted runs close to real time.
+            FpsCap = 60,
         });
-        GameSetup.Register(host.Engine);
+        GameSetup.Register(host.Engine, options.Developer);
         if (!Program.StartScene(host.Engine, options, log)) return 1;
 
         // Script screenshots are taken after the frame they fall in has been drawn.

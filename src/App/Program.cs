@@ -3,6 +3,8 @@ using SkylineHero.Engine.Hosting;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.Storage;
 using SkylineHero.Game;
+using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Shell;
 
 namespace SkylineHero.App;
 
@@ -45,7 +47,7 @@ public static class Program
     private static int RunHeadless(LaunchOptions options, IReadOnlyList<ScriptCommand>? script, EngineLog log, PreferenceStore prefs)
     {
         using var host = new HeadlessHost(new HeadlessOptions { Log = log, Prefs = prefs, StrictExceptions = false, ScreenWidth = options.Width, ScreenHeight = options.Height });
-        GameSetup.Register(host.Engine);
+        GameSetup.Register(host.Engine, options.Developer);
         if (!StartScene(host.Engine, options, log)) return 1;
         if (script != null) _ = new ScriptPlayer(host.Engine, host.Clock, script, screenshot: null);
         while (!host.App.QuitRequested && (options.Frames == null || host.FramesRun < options.Frames)) host.Step();
@@ -56,6 +58,13 @@ public static class Program
 
     internal static bool StartScene(Engine.GameEngine engine, LaunchOptions options, EngineLog log)
     {
+        if (options.Level is { } level) engine.Prefs.SetInt(ProfileKeys.LevelNumber, level);
+        if (options.Hero is { } hero) engine.Prefs.SetInt(ProfileKeys.CharacterSelected, hero);
+        if (options.Scene == null && (options.Level != null || options.Hero != null))
+        {
+            engine.Scenes.LoadScene(LevelScene.Name);
+            return true;
+        }
         if (options.Scene != null)
         {
             if (engine.Scenes.Resolve(options.Scene) == null) { log.Error($"no scene named \"{options.Scene}\""); return false; }
