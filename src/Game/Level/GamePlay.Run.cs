@@ -72,7 +72,20 @@ public sealed partial class GamePlay
         if (minutes == _shownMinutes && seconds == _shownSeconds) return;
         _shownMinutes = minutes;
         _shownSeconds = seconds;
-        TimerText.Value = " " + minutes.ToString("00", CultureInfo.InvariantCulture) + " : " + seconds.ToString("00", CultureInfo.InvariantCulture);
+        TimerText.Value = TimerLabel(minutes, seconds);
+    }
+
+    // Every countdown but level 1's stays under this many minutes; their labels are made once per run, not once a second.
+    private const int CachedMinutes = 16;
+    private static readonly string?[] TimerLabels = new string?[CachedMinutes * 61];
+
+    private static string TimerLabel(int minutes, int seconds)
+    {
+        bool cached = minutes < CachedMinutes && seconds <= 60;
+        if (cached && TimerLabels[minutes * 61 + seconds] is { } label) return label;
+        var made = " " + minutes.ToString("00", CultureInfo.InvariantCulture) + " : " + seconds.ToString("00", CultureInfo.InvariantCulture);
+        if (cached) TimerLabels[minutes * 61 + seconds] = made;
+        return made;
     }
 
     private void SwitchPanel()

@@ -1,5 +1,4 @@
 using SkylineHero.Engine.Scenes;
-using SkylineHero.Engine.UI;
 using SkylineHero.Game.Level;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Kit.Markers;
