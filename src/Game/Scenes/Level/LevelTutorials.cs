@@ -19,7 +19,7 @@ public static class LevelTutorials
         gp.tutorialPanel = hint.Bar;
         gp.MainTextTut = hint.Text;
 
-        var tasks = f.Panel(hud, "InstructionLevel1", LevelUi.TopLeft, new Vector2(20, 96), new Vector2(330, 170), LevelUi.Chip);
+        var tasks = f.Panel(hud, "InstructionLevel1", LevelUi.TopLeft, new Vector2(20, 170), new Vector2(330, 170), LevelUi.Chip);
         f.Label(tasks.Transform, "InstructionLevel1Title", "YOUR TASKS", LevelUi.Top, new Vector2(0, 8), new Vector2(300, 30), fontSize: 22, color: LevelUi.Gold, bold: true);
         string[] lines = ["1   Move with the joystick", "2   Run to the glowing points", "3   Punch and kick the gang"];
         for (int i = 0; i < lines.Length; i++)
