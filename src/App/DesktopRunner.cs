@@ -15,6 +15,8 @@ internal static class DesktopRunner
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,
+            // A game has no use for more frames than a display shows; it also keeps scripted runs close to real time.
+            FpsCap = 60,
         });
         launch.Wire(host.Engine);
         if (!Program.StartScene(host.Engine, options, log)) return 1;

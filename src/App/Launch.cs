@@ -20,7 +20,7 @@ internal sealed record Launch(
 {
     public void Wire(GameEngine engine)
     {
-        GameSetup.Register(engine);
+        GameSetup.Register(engine, Options.Developer);
         GameServices.Start(engine, Settings, Log, Paths.StateDir);
     }
 }

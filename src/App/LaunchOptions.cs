@@ -16,6 +16,13 @@ public sealed class LaunchOptions
     public string? Dump { get; private set; }
     public string? Scene { get; private set; }
     public bool Verbose { get; private set; }
+    public int? Level { get; private set; }
+    public int? Hero { get; private set; }
+    public bool Developer { get; private set; }
+
+    /// <summary>Levels run from 1 to 24; 25 is where the profile stands once the last level is done.</summary>
+    public const int MaxLevel = 25;
+    public const int MaxHero = 4;
 
     public const string Usage = """
         Usage: SkylineHero [options]
@@ -29,6 +36,9 @@ public sealed class LaunchOptions
           --dump FILE         on exit, write the running scenes as JSON
           --scene NAME        start in the named scene instead of the first
           --verbose           also print debug lines
+          --level N           play level N (1-25) straight away: stores it in the profile and opens the level
+          --hero H            play as hero H (0-4): stores it in the profile and opens the level
+          --dev               developer keys (F9 completes the running level)
           --help              show this text
         """;
 
@@ -49,6 +59,17 @@ public sealed class LaunchOptions
                 case "--headless": o.Headless = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--verbose": o.Verbose = true; break;
+                case "--dev": o.Developer = true; break;
+                case "--level":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1 || level > MaxLevel)
+                        return (null, $"--level needs a level number from 1 to {MaxLevel}");
+                    o.Level = level;
+                    break;
+                case "--hero":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var hero) || hero > MaxHero)
+                        return (null, $"--hero needs a hero number from 0 to {MaxHero}");
+                    o.Hero = hero;
+                    break;
                 case "--help" or "-h": return (null, "");
                 case "--frames":
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)

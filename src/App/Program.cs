@@ -2,6 +2,7 @@ using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Hosting;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.Storage;
+using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 
@@ -65,6 +66,13 @@ public static class Program
 
     internal static bool StartScene(Engine.GameEngine engine, LaunchOptions options, EngineLog log)
     {
+        if (options.Level is { } level) engine.Prefs.SetInt(ProfileKeys.LevelNumber, level);
+        if (options.Hero is { } hero) engine.Prefs.SetInt(ProfileKeys.CharacterSelected, hero);
+        if (options.Scene == null && (options.Level != null || options.Hero != null))
+        {
+            engine.Scenes.LoadScene(LevelScene.Name);
+            return true;
+        }
         if (options.Scene != null)
         {
             if (engine.Scenes.Resolve(options.Scene) == null) { log.Error($"no scene named \"{options.Scene}\""); return false; }

@@ -48,8 +48,10 @@ public sealed class UiSystem
 
     private void LayoutChildren(Transform parent, Rect area, Canvas canvas)
     {
-        foreach (var child in parent.Children)
+        // By index: the children are an interface list, whose enumerator would be a new object per widget per frame.
+        for (int i = 0; i < parent.ChildCount; i++)
         {
+            var child = parent.GetChild(i);
             var go = child.GameObject;
             if (!go.ActiveInHierarchy) continue;
             var rect = area;

@@ -1,3 +1,4 @@
+using SkylineHero.Engine;
 using System.Text;
 using SkylineHero.Engine.Diagnostics;
 
@@ -73,6 +74,12 @@ public sealed class AnalyticsFacade : IDisposable
 
     /// <summary>Events given up on: the queue overflowed, or their batch failed every try.</summary>
     public long EventsDropped => _uploader?.Dropped ?? 0;
+
+    /// <summary>
+    /// The run's facade; where the host has not started one (tests, tools), one is made that only writes the
+    /// engine's log.
+    /// </summary>
+    public static AnalyticsFacade For(GameEngine engine) => Instance ?? Start(new AnalyticsSettings(), engine.Log, stateDir: null);
 
     /// <summary>Makes the run's facade (closing any earlier one) and returns it.</summary>
     public static AnalyticsFacade Start(AnalyticsSettings settings, EngineLog log, string? stateDir)

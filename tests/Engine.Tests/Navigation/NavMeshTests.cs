@@ -282,7 +282,8 @@ public class NavMeshTests
             mesh.SamplePosition(At(-20, 9), 4f, out _);
             mesh.Raycast(At(0, 10), At(50, 10), out _);
         }
-        Run();
+        // Warm up past the runtime's tiering so only the queries' own allocations are counted.
+        for (int i = 0; i < 50; i++) Run();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) Run();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

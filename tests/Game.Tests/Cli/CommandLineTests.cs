@@ -19,6 +19,11 @@ public class CommandLineTests
     [InlineData("--frames", "-3")]
     [InlineData("--size", "100")]
     [InlineData("--profile")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "26")]
+    [InlineData("--level", "two")]
+    [InlineData("--hero", "5")]
+    [InlineData("--hero", "-1")]
     public void BadOptions_PrintUsage_AndExitTwo(params string[] args)
     {
         var (code, _, err) = Run(args);
@@ -50,6 +55,36 @@ public class CommandLineTests
         Assert.Equal(2, ValuesOf("Demo", "DemoController").GetProperty("Clicks").GetInt32());
         Assert.Equal(0.8, ValuesOf("DemoSlider", "Slider").GetProperty("Value").GetDouble(), 2);
         Assert.Equal("Pressed 2 times", ValuesOf("DemoClicks", "Text").GetProperty("Value").GetString());
+    }
+
+    [Fact]
+    public void Level_and_hero_open_the_level_scene_store_the_choice_and_print_the_start_events()
+    {
+        using var dir = new TempDir();
+        var dump = dir.File("dump.json");
+        var (code, output, err) = Run("--headless", "--level", "3", "--hero", "2", "--frames", "120", "--profile", dir.File("profile"), "--dump", dump);
+        Assert.True(code == 0, err);
+        var lines = output.Split(Environment.NewLine);
+        Assert.Contains("Level_3_Started", lines);
+        Assert.Contains("Selected_Hero_Name_Zentarman02", lines);
+
+        using var log = new SkylineHero.Engine.Diagnostics.EngineLog(TextWriter.Null, TextWriter.Null);
+        var prefs = SkylineHero.Engine.Storage.PreferenceStore.Open(System.IO.Path.Combine(dir.File("profile"), "prefs.dat"), log);
+        Assert.Equal((3, 2), (prefs.GetInt("LevelNumber"), prefs.GetInt("CharacterSelected")));
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Contains(doc.RootElement.GetProperty("scenes").EnumerateArray(), s => s.GetProperty("name").GetString() == "GamePlay");
+    }
+
+    [Fact]
+    public void Without_a_level_the_program_starts_at_the_splash()
+    {
+        using var dir = new TempDir();
+        var dump = dir.File("dump.json");
+        var (code, output, err) = Run("--headless", "--frames", "5", "--profile", dir.File("profile"), "--dump", dump);
+        Assert.True(code == 0, err);
+        Assert.DoesNotContain("_Started", output);
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Contains(doc.RootElement.GetProperty("scenes").EnumerateArray(), s => s.GetProperty("name").GetString() == "Splash");
     }
 
     [Fact]

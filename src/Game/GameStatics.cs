@@ -1,0 +1,29 @@
+using SkylineHero.Game.Level;
+using SkylineHero.Game.Objectives;
+using SkylineHero.Game.Opponents;
+using SkylineHero.Game.Services;
+
+namespace SkylineHero.Game;
+
+/// <summary>The run-wide shared values of the game, which outlive scene loads by design.</summary>
+public static class GameStatics
+{
+    /// <summary>Puts every run-wide value back to what it is when the program starts (tests run many games in one process).</summary>
+    public static void ResetAll()
+    {
+        GamePlay.Instance = null;
+        GamePlay.manager = null;
+        GamePlay.levelcash = 0;
+        GamePlay.Score = 0;
+        GamePlay.NextButtonClicked = false;
+        EnemyAIN.EnemyCount = 0;
+        Particles.CirclesNo = 0;
+        Rings.CirclesNo = 0;
+        Hospital.hospitalcount = 0;
+        OnTriggerSCript.ActiveEenmy = false;
+        AdsManager.Instance = null;
+        AdsManager.isAdsRemoved = false;
+        AdsManager.isAdsRemovedByReward = false;
+        GameServices.Stop();
+    }
+}

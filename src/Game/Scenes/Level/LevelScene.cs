@@ -1,0 +1,43 @@
+using SkylineHero.Engine.Scenes;
+using SkylineHero.Game.Level;
+using SkylineHero.Game.Objectives;
+using SkylineHero.Kit.Markers;
+
+namespace SkylineHero.Game.Scenes.Level;
+
+/// <summary>
+/// The level scene, one scene for all 24 levels: the city with its spawn points, the heroes under the level
+/// controller, the level groups, and the HUD and panels the controller switches.
+/// </summary>
+public static class LevelScene
+{
+    public const string Name = "GamePlay";
+    public const string Alias = "Gameplay";
+    public const string ControllerName = "GamePlay";
+
+    public static void Build(Scene scene)
+    {
+        var controller = scene.CreateObject(ControllerName);
+        var gp = controller.AddComponent(new GamePlay());
+        controller.AddComponent<IndicatorScript>();
+        controller.AddComponent<OffScreenIndicator>();
+
+        var city = LevelWorld.Build(scene, gp);
+        var (heroes, health) = HeroFigures.Build(scene, controller.Transform, city.SpawnPoints[0].Position);
+        gp.Index = heroes;
+        gp.Health = health;
+        LevelGroups.Build(scene, gp);
+
+        var ui = new LevelUi(scene);
+        var hud = ui.Factory.Canvas("HudCanvas", sortOrder: 0);
+        LevelHud.Build(ui, hud.Transform, gp, HeroFigures.MaxHp);
+        var panels = ui.Factory.Canvas("PanelCanvas", sortOrder: 10);
+        LevelPanels.Build(ui, panels.Transform, gp);
+        LevelAdvertPanels.Build(ui, panels.Transform, gp);
+        var top = ui.Factory.Canvas("LoadingCanvas", sortOrder: 20);
+        LoadingPanel.Build(ui, top.Transform, gp);
+
+        // The controller wakes last, so the sources and widgets it sets up are already live.
+        controller.Transform.SetAsLastSibling();
+    }
+}

@@ -1,0 +1,30 @@
+using SkylineHero.Engine.Core;
+using SkylineHero.Engine.Input;
+using SkylineHero.Game.Level;
+using SkylineHero.Game.Objectives;
+using SkylineHero.Game.Opponents;
+
+namespace SkylineHero.Game.Shell;
+
+/// <summary>
+/// Keys for developers (the program's --dev switch). F9 completes the running level through its own rules: every
+/// progress count goes to 0, the mission flags are set and the score reaches the reward, so the next frame's
+/// completion check wins it.
+/// </summary>
+public sealed class DeveloperKeys : Component
+{
+    public const string ObjectName = "DeveloperKeys";
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.F9) || GamePlay.Instance is not { IsDestroyed: false } gp) return;
+        EnemyAIN.EnemyCount = 0;
+        Particles.CirclesNo = 0;
+        Rings.CirclesNo = 0;
+        Hospital.hospitalcount = 0;
+        gp.Money_Recovered = true;
+        gp.girlrescue = true;
+        GamePlay.Score = GamePlay.levelcash;
+        Log.Info("developer: level objectives completed");
+    }
+}
