@@ -1,0 +1,82 @@
+using System.Numerics;
+using SkylineHero.Engine;
+using SkylineHero.Engine.Core;
+using SkylineHero.Engine.Rendering;
+
+namespace SkylineHero.Kit.Combat.Effects;
+
+/// <summary>
+/// A short-lived spray of small unlit spheres that fly apart, shrink or swell, fade and then remove themselves.
+/// Cheap enough for every hit: a handful of bits sharing one low-poly mesh.
+/// </summary>
+public sealed class ParticleBurst : Component
+{
+    // Six slices and four rings: the bits are tiny, more would only cost draws.
+    private static readonly MeshData Bit = Primitives.Sphere(0.5f, rings: 4, slices: 6);
+
+    private Transform[] _bits = [];
+    private MeshRenderer[] _renderers = [];
+    private Vector3[] _velocities = [];
+    private BurstStyle _style = BurstStyle.Hit;
+    private float _age;
+
+    /// <summary>Makes a burst at <paramref name="position"/>. The same seed gives the same spray.</summary>
+    public static ParticleBurst Spawn(GameEngine engine, Vector3 position, BurstStyle style, int seed)
+    {
+        var root = engine.CreateObject("ParticleBurst");
+        root.Transform.Position = position;
+        var burst = new ParticleBurst();
+        burst.Build(style, seed);
+        return root.AddComponent(burst);
+    }
+
+    private void Build(BurstStyle style, int seed)
+    {
+        _style = style;
+        int n = Math.Max(0, style.Count);
+        _velocities = new Vector3[n];
+        var rng = DeterministicRandom.For(seed, "burst");
+        for (int i = 0; i < n; i++)
+        {
+            var dir = new Vector3(rng.NextSigned(), rng.NextSigned() * (1f - style.Flatness), rng.NextSigned());
+            dir = dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : Vector3.UnitY;
+            _velocities[i] = dir * style.Speed * rng.Range(0.6f, 1f);
+        }
+    }
+
+    protected override void Awake()
+    {
+        int n = _velocities.Length;
+        _bits = new Transform[n];
+        _renderers = new MeshRenderer[n];
+        for (int i = 0; i < n; i++)
+        {
+            var bit = Engine.CreateObject("Bit", Transform);
+            bit.Transform.LocalScale = new Vector3(_style.Size);
+            _bits[i] = bit.Transform;
+            _renderers[i] = bit.AddComponent(new MeshRenderer { Mesh = Bit, Color = _style.Color, Unlit = true, Transparent = true });
+        }
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        _age += dt;
+        if (_age >= _style.Lifetime)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        float u = _age / _style.Lifetime;
+        var fall = new Vector3(0f, -_style.Gravity * dt, 0f);
+        float scale = _style.Size * MathUtil.LerpUnclamped(1f, _style.EndScale, u);
+        var color = _style.Color.WithAlpha(_style.Color.A * (1f - u));
+        for (int i = 0; i < _bits.Length; i++)
+        {
+            _velocities[i] += fall;
+            _bits[i].LocalPosition += _velocities[i] * dt;
+            _bits[i].LocalScale = new Vector3(scale);
+            _renderers[i].Color = color;
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using SkylineHero.Engine;
+using SkylineHero.Engine.Core;
+
+namespace SkylineHero.Kit.Combat.Enemies;
+
+/// <summary>
+/// The scene's registry of fighter enemies: every fighter that has joined (in joining order, which fighters use to
+/// spread themselves in depth), and the active ones. Whenever a fighter leaves, the tactics are handed out again:
+/// the first <see cref="MaxAttackers"/> active fighters engage, the rest keep a medium distance.
+/// </summary>
+public sealed class EnemyManager : Component
+{
+    private readonly List<EnemyActions> _enemies = new();
+    private readonly List<EnemyActions> _active = new();
+
+    /// <summary>Most fighters that engage the target at once after a hand-out.</summary>
+    public int MaxAttackers { get; set; } = 3;
+
+    /// <summary>Every fighter that has joined and not left.</summary>
+    public IReadOnlyList<EnemyActions> EnemyList => _enemies;
+
+    /// <summary>The fighters taking part in the fight.</summary>
+    public IReadOnlyList<EnemyActions> ActiveEnemies => _active;
+
+    /// <summary>The scene's registry, or null when it has none.</summary>
+    public static EnemyManager? Find(GameEngine engine) => SceneInstances<EnemyManager>.First(engine);
+
+    /// <summary>The scene's registry, made on a new object of the active scene when it has none.</summary>
+    public static EnemyManager Get(GameEngine engine) =>
+        Find(engine) ?? engine.CreateObject(nameof(EnemyManager)).AddComponent<EnemyManager>();
+
+    /// <summary>Adds a fighter to the list of fighters; returns its index there.</summary>
+    public int AddEnemy(EnemyActions enemy)
+    {
+        var at = _enemies.IndexOf(enemy);
+        if (at >= 0) return at;
+        _enemies.Add(enemy);
+        return _enemies.Count - 1;
+    }
+
+    /// <summary>Makes a fighter active.</summary>
+    public void AddActiveEnemy(EnemyActions enemy)
+    {
+        if (!_active.Contains(enemy)) _active.Add(enemy);
+    }
+
+    /// <summary>Takes a fighter out of both lists and hands out the tactics again.</summary>
+    public void RemoveEnemy(EnemyActions enemy)
+    {
+        _enemies.Remove(enemy);
+        _active.Remove(enemy);
+        SetEnemyTactics();
+    }
+
+    /// <summary>The first <see cref="MaxAttackers"/> active fighters engage; the others keep a medium distance.</summary>
+    public void SetEnemyTactics()
+    {
+        for (int i = 0; i < _active.Count; i++)
+            _active[i].enemyTactic = i < MaxAttackers ? ENEMYTACTIC.ENGAGE : ENEMYTACTIC.KEEPMEDIUMDISTANCE;
+    }
+
+    /// <summary>The target is dead: every active fighter's AI stops.</summary>
+    public void PlayerHasDied()
+    {
+        foreach (var enemy in _active.ToArray()) enemy.DisableAI();
+    }
+
+    protected override void OnEnable() => SceneInstances<EnemyManager>.Add(this);
+
+    protected override void OnDisable() => SceneInstances<EnemyManager>.Remove(this);
+}
