@@ -6,7 +6,7 @@ namespace SkylineHero.Kit.Combat;
 /// A fighter's hit points. Damage is clamped to 0…<see cref="MaxHp"/>; reaching 0 sends the message "Death" to every
 /// component of the object, and every subtraction then reports the health left as a fraction of the maximum.
 /// </summary>
-public sealed class HealthSystem : Component
+public sealed class HealthSystem : Component, IHealthCounter
 {
     public int MaxHp = 100;
     public int CurrentHp = 100;
@@ -18,6 +18,8 @@ public sealed class HealthSystem : Component
     public event Action<float>? onHealthChange;
 
     public bool IsDead => CurrentHp <= 0;
+
+    int IHealthCounter.CurrentHp => CurrentHp;
 
     public void SubtractHealth(int damage)
     {
