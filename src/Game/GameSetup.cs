@@ -1,5 +1,6 @@
 using SkylineHero.Engine;
 using SkylineHero.Game.Scenes;
+using SkylineHero.Game.Scenes.City;
 
 namespace SkylineHero.Game;
 
@@ -8,6 +9,8 @@ public static class GameSetup
 {
     public static void Register(GameEngine engine)
     {
+        GameLayers.Register();
         engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        engine.Scenes.Register(CityPreviewScene.Name, CityPreviewScene.Build);
     }
 }

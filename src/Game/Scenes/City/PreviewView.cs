@@ -1,0 +1,12 @@
+namespace SkylineHero.Game.Scenes.City;
+
+/// <summary>The viewpoints of the city preview, chosen with the number keys 1 to 6.</summary>
+public enum PreviewView
+{
+    Orbit,
+    Street,
+    Air,
+    High,
+    Hospital,
+    Park,
+}
