@@ -34,6 +34,17 @@ public static class CityBuilder
         return model.Info;
     }
 
+    /// <summary>
+    /// Generates the city on a worker thread ahead of the first level load (during the splash, say), so that the
+    /// load itself only puts the finished meshes into the scene. The first generation in a process is mostly
+    /// compiling code; later ones take a few milliseconds.
+    /// </summary>
+    public static Task Prepare(CityPlan? plan = null)
+    {
+        var p = plan ?? DefaultCity.Plan;
+        return Task.Run(() => Built.GetValue(p, Generate));
+    }
+
     /// <summary>Lays out, validates and meshes the city of <paramref name="plan"/>, without touching a scene.</summary>
     /// <exception cref="CityPlanException">An entry of the plan cannot be built; the exception names it.</exception>
     public static CityModel Generate(CityPlan plan)

@@ -80,14 +80,17 @@ public sealed class CityInfo
     }
 
     /// <summary>An obstacle closer than <paramref name="clearance"/> to the ground point (x, z), or null.</summary>
-    public Obstacle? ObstacleNear(Vector2 p, float clearance)
+    public Obstacle? ObstacleNear(Vector2 p, float clearance) => ObstacleAlong(p, p, clearance);
+
+    /// <summary>An obstacle closer than <paramref name="clearance"/> to the ground segment from <paramref name="a"/> to <paramref name="b"/>, or null.</summary>
+    public Obstacle? ObstacleAlong(Vector2 a, Vector2 b, float clearance)
     {
-        if (ObstacleAt(p) is { } hit) return hit;
-        for (int k = 0; k < 8; k++)
-        {
-            float a = k * MathF.PI / 4f;
-            if (ObstacleAt(p + new Vector2(MathF.Cos(a), MathF.Sin(a)) * clearance) is { } near) return near;
-        }
+        var reach = new RectXZ(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)).Inflate(clearance);
+        foreach (var o in _obstacles.Within(reach))
+            if (o.Touches(a, b, clearance)) return o;
         return null;
     }
+
+    /// <summary>Walkable areas that may overlap <paramref name="r"/>.</summary>
+    internal IEnumerable<WalkableArea> AreasWithin(RectXZ r) => _surfaces.Within(r);
 }

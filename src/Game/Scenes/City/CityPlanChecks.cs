@@ -93,38 +93,41 @@ internal static class CityPlanChecks
             if (loop.Points.Count < 3) throw new CityPlanException(entry, "needs at least three points");
             foreach (var (from, to) in loop.Legs())
             {
-                int steps = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(from, to)));
-                for (int k = 0; k <= steps; k++)
-                {
-                    var p = Vector3.Lerp(from, to, (float)k / steps);
-                    OpenGround(info, new Vector2(p.X, p.Z), entry);
-                }
+                var a = new Vector2(from.X, from.Z);
+                var b = new Vector2(to.X, to.Z);
+                if (info.ObstacleAlong(a, b, Clearance) is { } o)
+                    throw new CityPlanException(entry, $"the leg from ({a.X:0.#}, {a.Y:0.#}) to ({b.X:0.#}, {b.Y:0.#}) runs into \"{o.Name}\"");
+                int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b)));
+                for (int k = 0; k <= steps; k++) OnGround(info, Vector2.Lerp(a, b, (float)k / steps), entry);
             }
         }
 
-        var streets = info.WalkableAreas.Where(w => w.Kind is SurfaceKind.Road or SurfaceKind.Crossing or SurfaceKind.Pavement).ToList();
-        var roads = streets.Where(w => w.Kind != SurfaceKind.Pavement).ToList();
         for (int i = 0; i < info.Towers.Count; i++)
         {
             var t = info.Towers[i];
             for (int j = i + 1; j < info.Towers.Count; j++)
                 if (t.Footprint.Overlaps(info.Towers[j].Footprint))
                     throw new CityPlanException($"tower \"{t.Name}\"", $"overlaps tower \"{info.Towers[j].Name}\"");
-            if (streets.FirstOrDefault(s => t.Footprint.Overlaps(s.Area)) is { } street)
+            if (info.AreasWithin(t.Footprint).FirstOrDefault(s => s.Kind is SurfaceKind.Road or SurfaceKind.Crossing or SurfaceKind.Pavement && t.Footprint.Overlaps(s.Area)) is { } street)
                 throw new CityPlanException($"tower \"{t.Name}\"", $"stands on {street.Name}");
         }
         foreach (var o in info.Obstacles)
-            if (roads.FirstOrDefault(s => o.Overlaps(s.Area)) is { } road)
+            if (info.AreasWithin(o.Bounds).FirstOrDefault(s => s.Kind is SurfaceKind.Road or SurfaceKind.Crossing && o.Overlaps(s.Area)) is { } road)
                 throw new CityPlanException($"obstacle \"{o.Name}\"", $"blocks {road.Name}");
     }
 
     private static void OpenGround(CityInfo info, Vector2 p, string entry)
     {
+        OnGround(info, p, entry);
+        if (info.ObstacleNear(p, Clearance) is { } o)
+            throw new CityPlanException(entry, $"({p.X:0.#}, {p.Y:0.#}) is inside or against \"{o.Name}\"");
+    }
+
+    private static void OnGround(CityInfo info, Vector2 p, string entry)
+    {
         var surface = info.SurfaceAt(p) ?? throw new CityPlanException(entry, $"({p.X:0.#}, {p.Y:0.#}) is not on a street, pavement, plaza or path");
         if (surface.Height is <= StreetBandLow or >= StreetBandHigh)
             throw new CityPlanException(entry, $"{surface.Name} lies at {surface.Height} m, outside the street band");
-        if (info.ObstacleNear(p, Clearance) is { } o)
-            throw new CityPlanException(entry, $"({p.X:0.#}, {p.Y:0.#}) is inside or against \"{o.Name}\"");
     }
 
     private static void Require(CityPlan plan, BlockKind kind, string? name)

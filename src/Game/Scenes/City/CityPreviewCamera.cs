@@ -5,7 +5,7 @@ using SkylineHero.Engine.Input;
 namespace SkylineHero.Game.Scenes.City;
 
 /// <summary>
-/// Looks at the city from fixed viewpoints (keys 1–6: orbit, street, mid-air, high above, hospital, park) and logs
+/// Looks at the city from fixed viewpoints (keys 1–8: orbit, street, mid-air, high above, hospital, park, bank, police station) and logs
 /// the median frame rate of each view, so screenshots and speed figures can be taken from the command line.
 /// </summary>
 public sealed class CityPreviewCamera : Component
@@ -17,8 +17,9 @@ public sealed class CityPreviewCamera : Component
 
     private const int ReportEvery = 120;
 
-    private static readonly Key[] Keys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6];
-    private static readonly PreviewView[] ByKey = [PreviewView.Orbit, PreviewView.Street, PreviewView.Air, PreviewView.High, PreviewView.Hospital, PreviewView.Park];
+    private static readonly Key[] Keys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8];
+    private static readonly PreviewView[] ByKey =
+        [PreviewView.Orbit, PreviewView.Street, PreviewView.Air, PreviewView.High, PreviewView.Hospital, PreviewView.Park, PreviewView.Bank, PreviewView.PoliceStation];
 
     private readonly List<float> _frameTimes = new(1024);
     private int _framesInView;
@@ -81,10 +82,11 @@ public sealed class CityPreviewCamera : Component
             case PreviewView.High:
                 return (new Vector3(60f, y + 330f, -380f), new Vector3(0f, y, 10f));
             case PreviewView.Hospital:
-                var h = city.Landmarks[LandmarkNames.Hospital];
-                var fwd = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEulerDegrees(0, h.Yaw, 0));
-                var side = Vector3.Cross(Vector3.UnitY, fwd);
-                return (h.Position + fwd * 42f + side * 26f + new Vector3(0, 22f, 0), h.Position - fwd * 12f + new Vector3(0, 12f, 0));
+                return FrontOf(city.Landmarks[LandmarkNames.Hospital], 42f, 22f, 12f);
+            case PreviewView.Bank:
+                return FrontOf(city.Landmarks[LandmarkNames.Bank], 30f, 8f, 8f);
+            case PreviewView.PoliceStation:
+                return FrontOf(city.Landmarks[LandmarkNames.PoliceStation], 34f, 10f, 8f);
             case PreviewView.Park:
                 var pond = Mark(LandmarkNames.Pond);
                 return (pond + new Vector3(-55f, 35f, -60f), pond + new Vector3(-8f, 0f, 8f));
@@ -92,6 +94,14 @@ public sealed class CityPreviewCamera : Component
                 float a = orbitDegrees * MathUtil.Deg2Rad;
                 return (new Vector3(MathF.Sin(a) * 300f, y + 150f, MathF.Cos(a) * 300f), new Vector3(0f, y + 25f, 0f));
         }
+    }
+
+    /// <summary>Out in front of a door and to one side, looking back at the building over it.</summary>
+    private static (Vector3, Vector3) FrontOf(Landmark door, float distance, float height, float lookHeight)
+    {
+        var fwd = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEulerDegrees(0, door.Yaw, 0));
+        var side = Vector3.Cross(Vector3.UnitY, fwd);
+        return (door.Position + fwd * distance + side * (distance * 0.6f) + new Vector3(0, height, 0), door.Position - fwd * 12f + new Vector3(0, lookHeight, 0));
     }
 
     private void Report()

@@ -1,6 +1,6 @@
 namespace SkylineHero.Game.Scenes.City;
 
-/// <summary>The viewpoints of the city preview, chosen with the number keys 1 to 6.</summary>
+/// <summary>The viewpoints of the city preview, chosen with the number keys 1 to 8.</summary>
 public enum PreviewView
 {
     Orbit,
@@ -9,4 +9,6 @@ public enum PreviewView
     High,
     Hospital,
     Park,
+    Bank,
+    PoliceStation,
 }
