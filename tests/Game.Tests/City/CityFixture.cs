@@ -9,9 +9,3 @@ public sealed class CityFixture
     public CityInfo Info => Model.Info;
     public CityPlan Plan => DefaultCity.Plan;
 }
-
-[CollectionDefinition(Name)]
-public sealed class CityCollection : ICollectionFixture<CityFixture>
-{
-    public const string Name = "Default city";
-}

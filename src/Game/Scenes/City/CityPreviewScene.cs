@@ -12,7 +12,11 @@ public static class CityPreviewScene
     {
         var started = System.Diagnostics.Stopwatch.StartNew();
         var city = CityBuilder.Build(scene);
-        scene.Engine.Log.Info($"CityPreview: city built into the scene in {started.Elapsed.TotalMilliseconds:0.0} ms");
+        double ms = started.Elapsed.TotalMilliseconds;
+        var model = CityBuilder.Generate(DefaultCity.Plan);
+        scene.Engine.Log.Info($"CityPreview: city built into the scene in {ms:0.0} ms: {model.Meshes.Count} merged meshes of " +
+                              $"{model.Meshes.Sum(m => m.Mesh.TriangleCount)} triangles, {model.Props.Count} props of " +
+                              $"{model.TriangleCount - model.Meshes.Sum(m => m.Mesh.TriangleCount)} triangles, {city.Towers.Count} buildings");
 
         var cam = scene.CreateObject("Main Camera");
         cam.Tag = Camera.MainTag;
