@@ -32,8 +32,4 @@ internal readonly struct BlockFrame(Vector2 centre, Heading front)
         var b = Point(u1, v1);
         return new RectXZ(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
-
-    /// <summary>A world size (x, y, z) for a local size measured along u, up and v.</summary>
-    public Vector3 Size(float alongU, float up, float alongV) =>
-        Front is Heading.North or Heading.South ? new Vector3(alongU, up, alongV) : new Vector3(alongV, up, alongU);
 }

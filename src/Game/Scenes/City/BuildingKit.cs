@@ -28,6 +28,7 @@ internal static class BuildingKit
         var tile = new Vector2(look.Across * FacadeLook.CellMetres, look.Up * FacadeLook.CellMetres);
         var wallTint = new Color(rng.Range(0.9f, 1.04f), rng.Range(0.9f, 1.04f), rng.Range(0.9f, 1.04f)) * rng.Range(0.94f, 1.04f);
         var parapet = Color.Lerp(look.Wall, Color.Rgb(150, 150, 150), 0.55f);
+        var roof = RoofColour * rng.Range(0.72f, 1.05f) * new Color(rng.Range(0.94f, 1.04f), 1f, rng.Range(0.94f, 1.04f));
 
         float bottom = base0;
         if (t.Storefront)
@@ -48,7 +49,7 @@ internal static class BuildingKit
             float colliderBottom = k == 0 ? base0 : t.Tiers[k - 1].Top;
             d.Collider($"{t.Name} tier {k}", new Vector3(fp.Centre.X, (colliderBottom + top) * 0.5f, fp.Centre.Y),
                 new Vector3(fp.Width, top - colliderBottom, fp.Depth));
-            Roof(d, $"{t.Name} roof {k}", fp, top, parapet);
+            Roof(d, $"{t.Name} roof {k}", fp, top, parapet, roof);
         }
 
         var (roofRect, roofTop) = t.Tiers[^1];
@@ -66,12 +67,12 @@ internal static class BuildingKit
     }
 
     /// <summary>A flat roof with a parapet round its edge: outer and inner faces and a top, no hidden faces.</summary>
-    public static void Roof(CityDraft d, string name, RectXZ r, float y, Color parapet)
+    public static void Roof(CityDraft d, string name, RectXZ r, float y, Color parapet, Color surface)
     {
         const float t = 0.4f, h = ParapetHeight;
         var p = d.Batch(CityMaterial.Painted);
         var inner = r.Inflate(-t);
-        p.Ground(inner, y, 0f, RoofColour * 1.02f);
+        p.Ground(inner, y, 0f, surface);
         p.Walls(r, y, y + h, Vector2.Zero, parapet);
         p.InnerWalls(inner, y, y + h, parapet * 0.9f);
         p.Ground(new RectXZ(r.MinX, inner.MaxZ, r.MaxX, r.MaxZ), y + h, 0f, parapet * 1.08f);

@@ -20,8 +20,6 @@ internal sealed class SurfaceBatch(float regionSize = 0f, float regionOrigin = 0
 
     private readonly SortedDictionary<(int, int), Chunk> _chunks = new();
 
-    public int VertexCount => _chunks.Values.Sum(c => c.Builder.VertexCount + c.P.Count);
-
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 ta, Vector2 tb, Vector2 tc, Vector2 td, Color colour)
     {
         var n = Vector3.Cross(b - a, c - a);
