@@ -1,6 +1,7 @@
 using SkylineHero.Engine;
 using SkylineHero.Engine.Audio;
 using SkylineHero.Game.Scenes;
+using SkylineHero.Game.Scenes.City;
 using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Game.Scenes.Placeholders;
 using SkylineHero.Game.Shell;
@@ -16,12 +17,14 @@ public static class GameSetup
     /// <summary>Registers the scenes in build order; <paramref name="developerKeys"/> adds the developer keys (F9 completes the level).</summary>
     public static void Register(GameEngine engine, bool developerKeys = false)
     {
+        GameLayers.Register();
         engine.Audio.Bank = Sounds.Value;
         engine.Scenes.Register(SplashPlaceholder.Name, SplashPlaceholder.Build);
         engine.Scenes.Register(MenuPlaceholder.Name, MenuPlaceholder.Build);
         engine.Scenes.Register(LevelScene.Name, LevelScene.Build, LevelScene.Alias);
         engine.Scenes.Register(GalleryPlaceholder.Name, GalleryPlaceholder.Build);
         engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        engine.Scenes.Register(CityPreviewScene.Name, CityPreviewScene.Build);
         if (developerKeys) engine.Scenes.Survivors.CreateObject(DeveloperKeys.ObjectName).AddComponent<DeveloperKeys>();
     }
 }

@@ -13,6 +13,9 @@ public sealed class DesktopOptions
     public bool Fullscreen { get; init; }
     public bool VSync { get; init; } = true;
 
+    /// <summary>4× multisampling. Off by default: under software GL it halves the frame rate.</summary>
+    public bool Antialiasing { get; init; }
+
     /// <summary>Frames per second to cap at; 0 leaves it to vsync.</summary>
     public int FpsCap { get; init; }
 }

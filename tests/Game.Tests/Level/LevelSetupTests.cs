@@ -79,7 +79,7 @@ public class LevelSetupTests
         var points = run.Gp.PlayerPoints.Select(p => p.Transform.Position).ToArray();
         Assert.Equal(24, points.Length);
         Assert.Equal(24, points.Distinct().Count());
-        Assert.All(points, p => Assert.Equal(10f, p.Y));
+        Assert.All(points, p => Assert.InRange(p.Y, 10f, 10.25f)); // streets at 10, kerbed plazas one kerb higher
         using var other = new SkylineHero.Engine.Hosting.HeadlessHost();
         var city = SkylineHero.Game.Scenes.City.CityBuilder.Build(other.Engine.Scenes.Survivors);
         Assert.Equal(city.SpawnPoints.Select(s => s.Position), points);

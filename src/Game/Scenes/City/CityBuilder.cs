@@ -1,81 +1,156 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using SkylineHero.Engine.Core;
+using SkylineHero.Engine.Physics;
 using SkylineHero.Engine.Rendering;
 using SkylineHero.Engine.Scenes;
 
 namespace SkylineHero.Game.Scenes.City;
 
-/// <summary>Builds the city: streets at <see cref="StreetHeight"/> on a grid, blocks of towers between them, and the spawn points.</summary>
+/// <summary>
+/// Builds the city into a scene under one root object, "City": merged static meshes per texture, shared-mesh
+/// props, the sky and the data the rest of the game plans with. Every object is on the environment layer; the
+/// ground surfaces are tagged "Ground".
+/// </summary>
 public static class CityBuilder
 {
-    public const float StreetHeight = 10f;
+    public const string RootName = "City";
 
-    private const float BlockPitch = 44f;   // from one street's middle to the next
-    private const float StreetWidth = 14f;
-    private const int BlocksAcross = 6;
+    /// <summary>Side of the ground squares props are grouped in for distance culling.</summary>
+    private const float PropCell = 80f;
 
-    public static CityInfo Build(Scene scene)
+    private static readonly ConditionalWeakTable<CityPlan, CityModel> Built = new();
+
+    /// <summary>Builds <see cref="DefaultCity.Plan"/> into <paramref name="scene"/>.</summary>
+    public static CityInfo Build(Scene scene) => Build(scene, DefaultCity.Plan);
+
+    /// <summary>
+    /// Builds <paramref name="plan"/> into <paramref name="scene"/>. The plan is generated and validated once per
+    /// process; later loads reuse the same meshes, so the renderer keeps them uploaded.
+    /// </summary>
+    public static CityInfo Build(Scene scene, CityPlan plan)
     {
-        var root = scene.CreateObject("City");
-        var ground = scene.CreateObject("Streets", root.Transform);
-        float extent = BlockPitch * BlocksAcross;
-        ground.Transform.Position = new Vector3(0, StreetHeight, 0);
-        ground.AddComponent(new MeshRenderer
-        {
-            Mesh = Primitives.Plane(extent + 160, extent + 160, (extent + 160) / 16f, (extent + 160) / 16f),
-            Texture = TextureGenerator.Road(11),
-            Color = Color.Rgb(120, 124, 132),
-        });
+        var model = Built.GetValue(plan, Generate);
+        Instantiate(scene, model);
+        return model.Info;
+    }
 
-        var pavement = TextureGenerator.Pavement(5);
-        var facades = new[] { TextureGenerator.Facade(1), TextureGenerator.Facade(2, 5, 6), TextureGenerator.Facade(3, 3, 5, 0.45f) };
-        var tints = new[] { Color.Rgb(206, 210, 222), Color.Rgb(226, 204, 178), Color.Rgb(176, 196, 214), Color.Rgb(214, 190, 196), Color.Rgb(188, 206, 186) };
-        var rng = new Random(7);
-        float half = extent / 2;
-        for (int bx = 0; bx < BlocksAcross; bx++)
+    /// <summary>
+    /// Generates the city on a worker thread ahead of the first level load (during the splash, say), so that the
+    /// load itself only puts the finished meshes into the scene. The first generation in a process is mostly
+    /// compiling code; later ones take a few milliseconds.
+    /// </summary>
+    public static Task Prepare(CityPlan? plan = null)
+    {
+        var p = plan ?? DefaultCity.Plan;
+        return Task.Run(() => Built.GetValue(p, Generate));
+    }
+
+    /// <summary>Lays out, validates and meshes the city of <paramref name="plan"/>, without touching a scene.</summary>
+    /// <exception cref="CityPlanException">An entry of the plan cannot be built; the exception names it.</exception>
+    public static CityModel Generate(CityPlan plan)
+    {
+        CityPlanChecks.Entries(plan);
+        var d = new CityDraft(plan);
+        StreetBuilder.Build(d);
+        int plazas = 0;
+        for (int r = 0; r < plan.Rows; r++)
         {
-            for (int bz = 0; bz < BlocksAcross; bz++)
+            for (int c = 0; c < plan.Columns; c++)
             {
-                var centre = new Vector3(-half + BlockPitch * (bx + 0.5f), StreetHeight, -half + BlockPitch * (bz + 0.5f));
-                float side = BlockPitch - StreetWidth;
-                var block = scene.CreateObject($"Block{bx}{bz}", root.Transform);
-                block.Transform.Position = centre + new Vector3(0, 0.15f, 0);
-                block.AddComponent(new MeshRenderer { Mesh = Primitives.Box(new Vector3(side, 0.3f, side), 0.25f), Texture = pavement, Color = Color.Rgb(196, 192, 186) });
-
-                // Two or three towers a block, of mixed heights, leaving the centre of the map a little lower.
-                int towers = 2 + rng.Next(2);
-                for (int i = 0; i < towers; i++)
+                var block = plan.Legend[plan.Letter(c, r)];
+                switch (block.Kind)
                 {
-                    float w = 9 + rng.Next(6), d = 9 + rng.Next(6);
-                    float height = 14 + rng.Next(10) * 5 + (Math.Abs(bx - 2.5f) + Math.Abs(bz - 2.5f)) * 6;
-                    var offset = new Vector3((i % 2 == 0 ? -1 : 1) * (side / 2 - w / 2 - 1.5f), 0, (i < 2 ? -1 : 1) * (side / 2 - d / 2 - 1.5f));
-                    if (towers == 2 && i == 1) offset.Z = -offset.Z;
-                    var tower = scene.CreateObject($"Tower{bx}{bz}{i}", root.Transform);
-                    tower.Transform.Position = centre + offset + new Vector3(0, 0.3f + height / 2, 0);
-                    tower.AddComponent(new MeshRenderer
-                    {
-                        Mesh = Primitives.Box(new Vector3(w, height, d), 0.12f),
-                        Texture = facades[rng.Next(facades.Length)],
-                        Color = tints[rng.Next(tints.Length)],
-                    });
+                    case BlockKind.District: DistrictBuilder.District(d, c, r, block); break;
+                    case BlockKind.Landmark: DistrictBuilder.Landmark(d, c, r, block); break;
+                    case BlockKind.Hospital: CivicBuildings.Hospital(d, c, r, block); break;
+                    case BlockKind.Bank: CivicBuildings.Bank(d, c, r, block); break;
+                    case BlockKind.PoliceStation: CivicBuildings.PoliceStation(d, c, r, block); break;
+                    case BlockKind.Park: OpenSpaces.Park(d, c, r, block); break;
+                    case BlockKind.Plaza: OpenSpaces.Plaza(d, c, r, block, plazas++); break;
                 }
             }
         }
+        Outskirts.Build(d);
+        RouteBuilder.Build(d);
 
-        return new CityInfo { StreetHeight = StreetHeight, SpawnPoints = SpawnPoints(half) };
+        var info = new CityInfo(plan.StreetHeight, plan.Bounds, Spawns(plan, d), d.Landmarks.AsReadOnly(), d.Towers.AsReadOnly(),
+            d.Walkable.AsReadOnly(), d.Obstacles.AsReadOnly(), d.RoadLoops.AsReadOnly(), d.PavementLoops.AsReadOnly(), d.Boxes.AsReadOnly());
+        CityPlanChecks.Layout(plan, info);
+
+        var meshes = new List<CityMesh>();
+        foreach (var (material, batch) in d.Batches())
+            foreach (var mesh in batch.Build(material.Name))
+                meshes.Add(new CityMesh(mesh.Name, mesh, material.Texture, material.IsGround, material.Transparent));
+        return new CityModel(info, meshes.AsReadOnly(), d.Props.AsReadOnly(), PropCatalog.Meshes);
     }
 
-    // The crossings of the inner streets, skipping the one in the middle: 5 × 5 − 1 = 24, facing up the street.
-    private static SpawnPoint[] SpawnPoints(float half)
+    /// <summary>Spawn points in level order, each standing on the surface under it.</summary>
+    private static List<SpawnPoint> Spawns(CityPlan plan, CityDraft d)
     {
-        var points = new List<SpawnPoint>(24);
-        for (int row = 1; row <= 5; row++)
-            for (int col = 1; col <= 5; col++)
+        var probe = new CityInfo(plan.StreetHeight, plan.Bounds, [], d.Landmarks, [], d.Walkable, [], [], [], []);
+        var spawns = new List<SpawnPoint>();
+        foreach (var s in plan.Spawns.OrderBy(s => s.Level))
+        {
+            var at = CityPlanChecks.SpawnGround(plan, s);
+            var surface = probe.SurfaceAt(at) ?? throw new CityPlanException(s.ToString(), $"({at.X:0.#}, {at.Y:0.#}) is not on a street, pavement or plaza");
+            spawns.Add(new SpawnPoint(new Vector3(at.X, surface.Height, at.Y), s.Facing.Yaw()));
+        }
+        return spawns;
+    }
+
+    private static void Instantiate(Scene scene, CityModel model)
+    {
+        GameLayers.Register();
+        var root = Create(scene, RootName, null);
+        Create(scene, "Sky", root.Transform).AddComponent(new SceneLighting { Settings = CityLighting.Day });
+
+        var buildings = Create(scene, "Buildings", root.Transform);
+        var ground = Create(scene, "Ground", root.Transform, CityTags.Ground);
+        // Buildings first: the renderer keeps this order for large meshes, and what they hide of the ground is then never shaded.
+        foreach (var m in model.Meshes.OrderBy(m => m.Transparent ? 2 : m.IsGround ? 1 : 0))
+        {
+            var go = Create(scene, m.Name, (m.IsGround ? ground : buildings).Transform, m.IsGround ? CityTags.Ground : CityTags.Untagged);
+            go.AddComponent(new MeshRenderer { Mesh = m.Mesh, Texture = m.Texture, Transparent = m.Transparent });
+        }
+
+        // Props are grouped by square cells of the ground, which the culler switches on and off by distance.
+        var props = Create(scene, "Props", root.Transform);
+        var culler = props.AddComponent(new PropCuller());
+        var cells = new Dictionary<(int, int), Transform>();
+        for (int i = 0; i < model.Props.Count; i++)
+        {
+            var p = model.Props[i];
+            var key = ((int)MathF.Floor(p.Position.X / PropCell), (int)MathF.Floor(p.Position.Z / PropCell));
+            if (!cells.TryGetValue(key, out var cell))
             {
-                if (row == 3 && col == 3) continue;
-                var p = new Vector3(-half + BlockPitch * col, StreetHeight, -half + BlockPitch * row);
-                points.Add(new SpawnPoint(p, (row + col) % 2 == 0 ? 0f : 90f));
+                var go0 = Create(scene, $"Props {key.Item1},{key.Item2}", props.Transform);
+                var centre = new Vector3((key.Item1 + 0.5f) * PropCell, model.Info.StreetHeight + 3f, (key.Item2 + 0.5f) * PropCell);
+                culler.AddCell(go0, centre, PropCell * 0.71f + 3f);
+                cells[key] = cell = go0.Transform;
             }
-        return points.ToArray();
+            var go = Create(scene, $"{p.Kind} {i}", cell);
+            go.Transform.LocalPosition = p.Position;
+            go.Transform.LocalRotation = MathUtil.FromEulerDegrees(0, p.Yaw, 0);
+            go.Transform.LocalScale = new Vector3(p.Scale);
+            go.AddComponent(new MeshRenderer { Mesh = model.PropMeshes[p.Kind], Color = p.Tint });
+        }
+
+        // Solid volumes get colliders of their own, apart from the props' drawing cells, which the culler switches off.
+        var solids = Create(scene, "Colliders", root.Transform);
+        foreach (var b in model.Info.StaticBoxes)
+        {
+            var go = Create(scene, b.Name, solids.Transform, b.Tag);
+            go.Transform.SetPositionAndRotation(b.Centre, b.Rotation);
+            go.AddComponent(new BoxCollider { Size = b.Size });
+        }
+    }
+
+    private static GameObject Create(Scene scene, string name, Transform? parent, string tag = CityTags.Untagged)
+    {
+        var go = scene.CreateObject(name, parent);
+        go.Layer = GameLayers.Environment;
+        go.Tag = tag;
+        return go;
     }
 }

@@ -14,11 +14,6 @@ public static class LevelWorld
 {
     public static CityInfo Build(Scene scene, GamePlay gp)
     {
-        scene.CreateObject("Sky").AddComponent(new SceneLighting
-        {
-            Settings = LightingSettings.Day with { FogStart = 90f, FogEnd = 420f },
-        });
-
         var city = CityBuilder.Build(scene);
         if (city.SpawnPoints.Count != LevelCatalogue.Count)
             throw new InvalidOperationException($"the city has {city.SpawnPoints.Count} spawn points; the levels need {LevelCatalogue.Count}");
@@ -39,7 +34,7 @@ public static class LevelWorld
         var first = city.SpawnPoints[0].Position;
         cam.Transform.Position = first + new Vector3(0, 4, -8);
         cam.Transform.LookAt(first + new Vector3(0, 1.5f, 0));
-        cam.AddComponent(new Camera { FieldOfView = 60f, FarClip = 700f });
+        cam.AddComponent(new Camera { FieldOfView = 60f, FarClip = CityLighting.CameraFarClip });
         cam.AddComponent<HeroFollowCamera>();
 
         var audio = scene.Engine.Audio;

@@ -1,0 +1,7 @@
+namespace SkylineHero.Game.Scenes.City;
+
+public enum ObstacleShape
+{
+    Box,
+    Circle,
+}

@@ -1,0 +1,8 @@
+namespace SkylineHero.Game.Scenes.City;
+
+internal enum WallPattern
+{
+    Plain,
+    Brick,
+    Panels,
+}
