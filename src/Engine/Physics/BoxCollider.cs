@@ -6,20 +6,7 @@ namespace SkylineHero.Engine.Physics;
 /// <summary>A box collider: <see cref="Size"/> is the full size along the object's local axes, <see cref="Center"/> its local centre.</summary>
 public sealed class BoxCollider : Collider
 {
-    private Vector3 _center;
     private Vector3 _size = Vector3.One;
-
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            CheckFinite(value, nameof(Center));
-            if (_center == value) return;
-            _center = value;
-            GeometryChanged();
-        }
-    }
 
     public Vector3 Size
     {
@@ -35,7 +22,6 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override Vector3 LocalCenter => _center;
 
     internal override Vector3 WorldExtents(Quaternion rotation, Vector3 scale) => RotatedExtents(rotation, _size * scale * 0.5f);
 

@@ -61,7 +61,22 @@ public abstract class Collider : Component
     }
 
     /// <summary>The shape's centre in the object's local space.</summary>
-    internal abstract Vector3 LocalCenter { get; }
+    private Vector3 _center;
+
+    /// <summary>The shape's centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            CheckFinite(value, nameof(Center));
+            if (_center == value) return;
+            _center = value;
+            GeometryChanged();
+        }
+    }
+
+    internal Vector3 LocalCenter => _center;
 
     /// <summary>Half-size of the world box around the shape, turned by <paramref name="rotation"/> and scaled by <paramref name="scale"/>.</summary>
     internal abstract Vector3 WorldExtents(Quaternion rotation, Vector3 scale);

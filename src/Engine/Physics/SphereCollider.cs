@@ -6,20 +6,7 @@ namespace SkylineHero.Engine.Physics;
 /// <summary>A sphere collider around the local <see cref="Center"/>; its radius scales with the object's largest scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    private Vector3 _center;
     private float _radius = 0.5f;
-
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            CheckFinite(value, nameof(Center));
-            if (_center == value) return;
-            _center = value;
-            GeometryChanged();
-        }
-    }
 
     public float Radius
     {
@@ -33,7 +20,6 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override Vector3 LocalCenter => _center;
 
     private float ScaledRadius(Vector3 scale) => _radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
 
