@@ -29,12 +29,33 @@ public sealed class DesktopSettings : Component
         set => _current = value.Sanitised();
     }
 
-    /// <summary>Changes the settings, applies them at once and saves them.</summary>
+    /// <summary>Seconds of real time a change waits before it is written, so dragging a slider writes the file once.</summary>
+    public const float SaveDelay = 0.5f;
+
+    private double _saveDue = double.NaN;
+
+    /// <summary>Whether a change is waiting to be written.</summary>
+    public bool SavePending => !double.IsNaN(_saveDue);
+
+    /// <summary>Changes the settings and applies them at once; the settings file follows shortly after.</summary>
     public void Change(Func<GameSettings, GameSettings> edit)
     {
         Current = edit(_current);
         Apply();
+        _saveDue = Time.RealNowPrecise + SaveDelay;
+    }
+
+    /// <summary>Writes the settings now if a change is waiting.</summary>
+    public void SaveNow()
+    {
+        if (!SavePending) return;
+        _saveDue = double.NaN;
         Saver?.Invoke(_current);
+    }
+
+    protected override void Update()
+    {
+        if (SavePending && Time.RealNowPrecise >= _saveDue) SaveNow();
     }
 
     /// <summary>Takes the window's size, place and mode as they are now into the settings (saved when the program ends).</summary>
@@ -60,7 +81,11 @@ public sealed class DesktopSettings : Component
         Apply();
     }
 
-    protected override void OnDestroy() => Scenes.SceneLoaded -= OnSceneLoaded;
+    protected override void OnDestroy()
+    {
+        Scenes.SceneLoaded -= OnSceneLoaded;
+        SaveNow();
+    }
 
     private void OnSceneLoaded(Scene scene) => ApplyToObjects();
 
