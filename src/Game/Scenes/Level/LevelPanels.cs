@@ -85,7 +85,12 @@ public static class LevelPanels
 
         gp.get2xCoinsButton = ui.Button(card, "Get2xCoinsButton", "DOUBLE COINS  (WATCH AD)", LevelUi.TopLeft, new Vector2(60, 320), new Vector2(380, 60), gp.ShowRewardedAD, LevelUi.Purple, 22).GameObject;
         gp.removeAdsButton = ui.Button(card, "RemoveAdsButton", "REMOVE ADS", LevelUi.TopRight, new Vector2(-60, 320), new Vector2(160, 60), () => LevelAdvertPanels.OpenRemoveAds(gp), LevelUi.Grey, 20).GameObject;
-        ui.Button(card, "CompleteMenuButton", "MENU", LevelUi.BottomLeft, new Vector2(30, -28), new Vector2(180, 66), gp.Menu, LevelUi.Orange, 26);
+        // Back from a won level the menu opens on the level list, where the next mission waits.
+        ui.Button(card, "CompleteMenuButton", "MENU", LevelUi.BottomLeft, new Vector2(30, -28), new Vector2(180, 66), () =>
+        {
+            GamePlay.NextButtonClicked = true;
+            gp.Menu();
+        }, LevelUi.Orange, 26);
         ui.Button(card, "CompleteRestartButton", "REPLAY", LevelUi.Bottom, new Vector2(-20, -28), new Vector2(180, 66), gp.Restart, LevelUi.Blue, 26);
         gp.NextButton = ui.Button(card, "NextButton", "NEXT LEVEL", LevelUi.BottomRight, new Vector2(-30, -28), new Vector2(220, 66), gp.Next, LevelUi.Go, 26).GameObject;
     }

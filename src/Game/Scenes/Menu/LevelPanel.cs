@@ -25,7 +25,10 @@ public static class LevelPanel
         var m = p.Menu;
         var root = MenuWidgets.Panel(ui, canvas, "LevelPnl", opaque: true);
         root.AddComponent(new CharacterPanelOff { Characters = p.Carousel });
-        var gate = root.AddComponent(new LevelSelection());
+        // The slider and the gate live on an object that is always active, so they start with the menu: the main menu's
+        // play button sets the slider's target before the panel is first shown.
+        var logic = ui.Scene.CreateObject("LevelSelection");
+        var gate = logic.AddComponent(new LevelSelection());
 
         for (int level = 1; level <= LevelSelection.PreviewCount; level++)
         {
@@ -37,7 +40,7 @@ public static class LevelPanel
         f.Fill(root.Transform, "PreviewShade").AddComponent(new Image { Color = new Color(0.02f, 0.03f, 0.09f, 0.55f) });
         MenuWidgets.TitleBar(ui, root.Transform, "SELECT MISSION", m.Back);
 
-        var slider = root.AddComponent(new SliderMenu { Element_Width = SlideWidth, Element_Height = SlideHeight, Element_Margin = SlideMargin, MenuManagerScript = m });
+        var slider = logic.AddComponent(new SliderMenu { Element_Width = SlideWidth, Element_Height = SlideHeight, Element_Margin = SlideMargin, MenuManagerScript = m });
         p.Slider = slider;
         var viewport = f.Node(root.Transform, "LevelRow", LevelUi.Middle, new Vector2(0, -40), new Vector2(3 * (SlideWidth + 2 * SlideMargin), 330));
         viewport.AddComponent(new Image { Color = Color.Clear });
