@@ -8,12 +8,7 @@ public sealed partial class CharacterManager
 {
     public void rotateTheCarouselRight()
     {
-        if (firstTime)
-        {
-            newAngle = Turntable.Yaw(Transform) - Angle;
-            firstTime = false;
-        }
-        else newAngle -= Angle;
+        newAngle = FirstTurnBase() - Angle;
         if (!AssumeObject) return;
         ChosenObject = ChosenObject <= 0 ? N - 1 : ChosenObject - 1;
         currentIndex = ChosenObject;
@@ -23,12 +18,7 @@ public sealed partial class CharacterManager
 
     public void rotateTheCarouselLeft()
     {
-        if (firstTime)
-        {
-            newAngle = Turntable.Yaw(Transform) + Angle;
-            firstTime = false;
-        }
-        else newAngle += Angle;
+        newAngle = FirstTurnBase() + Angle;
         if (!AssumeObject) return;
         ChosenObject = ChosenObject >= N - 1 ? 0 : ChosenObject + 1;
         currentIndex = ChosenObject;
@@ -36,11 +26,26 @@ public sealed partial class CharacterManager
         ZentarSpecs();
     }
 
+    // The first turn of the run would start from the centre's yaw, which is still easing in to its start angle for a
+    // moment after the shop opens: a turn then would stop between two slots and leave the wrong hero in front of the
+    // stats and price. Turning from where the centre is going lands on a slot whenever it is pressed.
+    private float FirstTurnBase()
+    {
+        firstTime = false;
+        return newAngle;
+    }
+
     /// <summary>A press and release of the primary button: a mainly horizontal direction turns, whatever its length.</summary>
     public void Swipe()
     {
-        if (Input.GetMouseButtonDown(MouseButton.Left)) firstPressPos = Input.MousePosition;
-        if (!Input.GetMouseButtonUp(MouseButton.Left)) return;
+        if (Input.GetMouseButtonDown(MouseButton.Left))
+        {
+            firstPressPos = Input.MousePosition;
+            _pressSeen = true;
+        }
+        // A release whose press this shop did not see (it was off behind a dialogue) is the dialogue's click, not a swipe.
+        if (!Input.GetMouseButtonUp(MouseButton.Left) || !_pressSeen) return;
+        _pressSeen = false;
         secondPressPos = Input.MousePosition;
         currentSwipe = SwipeMath.Normalised(secondPressPos - firstPressPos);
         if (currentSwipe.X < 0 && SwipeMath.MainlyHorizontal(currentSwipe)) rotateTheCarouselLeft();

@@ -51,6 +51,7 @@ public sealed partial class CharacterManager : Component
     public float dragDistance;
 
     private readonly TouchTracker _touches = new();
+    private bool _pressSeen;
 
     private int N => carouselObjects.Length;
 
@@ -100,6 +101,8 @@ public sealed partial class CharacterManager : Component
         MobileSwipe();
         UpdateLocks();
     }
+
+    protected override void OnDisable() => _pressSeen = false;
 
     /// <summary>The profile key of the hero in front.</summary>
     private string FrontKey => "Zentarman0" + ChosenObject.ToString(CultureInfo.InvariantCulture);
