@@ -30,6 +30,7 @@ public static class GalleryScene
         cam.AddComponent(new Camera { FieldOfView = 36f, FarClip = 300f });
         var ground = scene.CreateObject("Ground");
         ground.AddComponent(new MeshRenderer { Mesh = Primitives.Plane(300, 300, 20, 20), Texture = TextureGenerator.Pavement(6), Color = Color.Rgb(60, 64, 88) });
+        MenuWorld.Skyline(scene);
         var podium = scene.CreateObject("Podium");
         podium.Transform.Position = Stand + new Vector3(0, -0.12f, 0);
         podium.AddComponent(new MeshRenderer { Mesh = Primitives.Cylinder(1.6f, 0.3f, 32), Color = Color.Hex("#23193f") });

@@ -63,16 +63,17 @@ public static class MenuWorld
         glow.AddComponent(new MeshRenderer { Mesh = Primitives.Plane(4.6f, 4.6f), Texture = TextureGenerator.RadialGlow(64, Color.Hex("#5fb4ff")), Unlit = true, Transparent = true });
     }
 
-    private static void Skyline(Scene scene)
+    /// <summary>A row of towers behind the stage, overlapping so no sky shows between them.</summary>
+    public static void Skyline(Scene scene)
     {
         var facades = new[] { TextureGenerator.Facade(1, 4, 6, 0.55f), TextureGenerator.Facade(2, 5, 8, 0.5f), TextureGenerator.Facade(3, 3, 6, 0.6f) };
         var tints = new[] { Color.Rgb(120, 130, 170), Color.Rgb(150, 130, 160), Color.Rgb(110, 140, 160) };
         var rng = new Random(4);
-        for (int i = 0; i < 22; i++)
+        for (int i = 0; i < 26; i++)
         {
-            float x = -70 + i * 6.7f + rng.Next(3);
+            float x = -80 + i * 6.4f;
             float z = 40 + rng.Next(4) * 12;
-            float w = 6 + rng.Next(5), d = 6 + rng.Next(5), h = 14 + rng.Next(9) * 5;
+            float w = 8 + rng.Next(5), d = 6 + rng.Next(5), h = 14 + rng.Next(9) * 5;
             var tower = scene.CreateObject("Tower" + i);
             tower.Transform.Position = new Vector3(x, h / 2, z);
             tower.AddComponent(new MeshRenderer { Mesh = Primitives.Box(new Vector3(w, h, d), 0.12f), Texture = facades[rng.Next(facades.Length)], Color = tints[rng.Next(tints.Length)] });
