@@ -20,6 +20,9 @@ public class SwipeManagerTests
     [InlineData(200f, 0f, Swipe.Right, 1)]
     [InlineData(-199.9f, 0f, Swipe.None, 0)]
     [InlineData(180f, 95f, Swipe.Right, 1)]
+    [InlineData(300f, 173.1f, Swipe.Right, 1)]
+    [InlineData(300f, 173.3f, Swipe.None, 0)]
+    [InlineData(-300f, -173.3f, Swipe.None, 0)]
     public void A_finished_swipe_is_classified_by_length_and_direction(float dx, float dy, Swipe expected, int chosen)
     {
         var (run, swipes) = Open();
