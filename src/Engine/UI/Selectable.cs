@@ -31,10 +31,14 @@ public abstract class Selectable : Component
 
     internal void RefreshTint()
     {
+        if (!IsAttached) return;
         var g = TargetGraphic ?? GetComponent<Graphic>();
         if (g == null) return;
         g.StateTint = !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : NormalTint;
     }
+
+    // A widget made non-interactable before it was attached takes its look when it first shows.
+    protected internal override void OnEnable() => RefreshTint();
 
     internal virtual void PointerDown(PointerEvent e) { }
     internal virtual void PointerDrag(PointerEvent e) { }
