@@ -55,6 +55,12 @@ public sealed class DesktopSettings : Component
 
     protected override void Update()
     {
+        // F11 switches full screen behind the settings' back; the settings follow the window.
+        if (Display.Fullscreen != _current.Display.Fullscreen)
+        {
+            Current = _current with { Display = _current.Display with { Fullscreen = Display.Fullscreen } };
+            _saveDue = Time.RealNowPrecise + SaveDelay;
+        }
         if (SavePending && Time.RealNowPrecise >= _saveDue) SaveNow();
     }
 

@@ -235,4 +235,16 @@ public class SettingsTests
         var d = run.Desktop.Current.Display;
         Assert.Equal((40, 60, 1600, 900, false), (d.WindowX, d.WindowY, d.WindowWidth, d.WindowHeight, d.Fullscreen));
     }
+
+    [Fact]
+    public void Full_screen_switched_outside_the_panel_is_followed_and_saved()
+    {
+        var saved = new List<GameSettings>();
+        var display = new HeadlessDisplay();
+        using var run = MenuRun.Open(display: display, save: s => { saved.Add(s); return true; });
+        display.Fullscreen = true;
+        run.StepSeconds(DesktopSettings.SaveDelay + 0.1);
+        Assert.True(run.Desktop.Current.Display.Fullscreen);
+        Assert.True(Assert.Single(saved).Display.Fullscreen);
+    }
 }
