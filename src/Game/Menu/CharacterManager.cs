@@ -104,6 +104,8 @@ public sealed partial class CharacterManager : Component
 
     protected override void OnDisable() => _pressSeen = false;
 
-    /// <summary>The profile key of the hero in front.</summary>
-    private string FrontKey => "Zentarman0" + ChosenObject.ToString(CultureInfo.InvariantCulture);
+    private static readonly string[] HeroKeys = Enumerable.Range(0, HeroCount).Select(ProfileKeys.HeroLock).ToArray();
+
+    /// <summary>The profile key of the hero in front (made once per hero: the badges read it every frame).</summary>
+    private string FrontKey => ChosenObject >= 0 && ChosenObject < HeroCount ? HeroKeys[ChosenObject] : "Zentarman0" + ChosenObject.ToString(CultureInfo.InvariantCulture);
 }

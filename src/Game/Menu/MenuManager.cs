@@ -39,7 +39,9 @@ public sealed partial class MenuManager : Component
     /// <summary>The panel to show: one of <see cref="PanelNames"/>; anything else leaves the panels as they are.</summary>
     public string pnl = "";
 
-    public static readonly IReadOnlyList<string> PanelNames = ["MenuPnl", "settingPnl", "LoadingPnl", "EscapePnl", "LevelPnl", "CharacterSelectionPnl", "CoinShop"];
+    private static readonly string[] Panels = ["MenuPnl", "settingPnl", "LoadingPnl", "EscapePnl", "LevelPnl", "CharacterSelectionPnl", "CoinShop"];
+
+    public static IReadOnlyList<string> PanelNames => Panels;
 
     private int _shownCoins = int.MinValue;
 
@@ -111,12 +113,12 @@ public sealed partial class MenuManager : Component
 
     private void SwitchPanel()
     {
-        if (!PanelNames.Contains(pnl)) return;
+        if (Array.IndexOf(Panels, pnl) < 0) return;
         var shown = PanelFor(pnl);
         // The others go first, so a panel that hides the heroes while it shows is the last to say so.
-        foreach (var name in PanelNames)
+        for (int i = 0; i < Panels.Length; i++)
         {
-            var panel = PanelFor(name);
+            var panel = PanelFor(Panels[i]);
             if (panel != null && panel != shown) panel.SetActive(false);
         }
         shown?.SetActive(true);
