@@ -2,23 +2,27 @@ using SkylineHero.Engine.Hosting;
 
 namespace SkylineHero.App;
 
-/// <summary>Runs the game in a window.</summary>
+/// <summary>Runs the game in a window, opened as the player's display settings say (the command line wins where it speaks).</summary>
 internal static class DesktopRunner
 {
     public static int Run(Launch launch)
     {
         var (options, script, log, prefs) = (launch.Options, launch.Script, launch.Log, launch.Prefs);
+        var display = launch.Settings.Sanitised().Display;
+        bool remembered = !options.SizeGiven;
         using var host = new DesktopHost(new DesktopOptions
         {
             Log = log,
             Prefs = prefs,
-            Width = options.Width,
-            Height = options.Height,
-            Fullscreen = options.Fullscreen,
-            // A game has no use for more frames than a display shows; it also keeps scripted runs close to real time.
-            FpsCap = 60,
+            Width = remembered ? display.WindowWidth : options.Width,
+            Height = remembered ? display.WindowHeight : options.Height,
+            WindowX = remembered && display.WindowX >= 0 && display.WindowY >= 0 ? display.WindowX : null,
+            WindowY = remembered && display.WindowX >= 0 && display.WindowY >= 0 ? display.WindowY : null,
+            Fullscreen = options.Fullscreen || display.Fullscreen,
+            VSync = display.VSync,
+            FpsCap = display.FpsCap,
         });
-        launch.Wire(host.Engine);
+        var desktop = launch.Wire(host.Engine, host.Display);
         if (!Program.StartScene(host.Engine, options, log)) return 1;
 
         // Script screenshots are taken after the frame they fall in has been drawn.
@@ -32,6 +36,13 @@ internal static class DesktopRunner
         host.Run(options.Frames);
         if (options.Screenshot != null) host.Screenshot(options.Screenshot);
         if (options.Dump != null) SceneDump.Write(host.Engine, options.Dump);
+
+        // The window's last size and place are the next start's, unless this run's came from the command line.
+        if (remembered && !desktop.IsDestroyed)
+        {
+            desktop.RememberWindow();
+            desktop.Saver?.Invoke(desktop.Current);
+        }
         return 0;
     }
 }

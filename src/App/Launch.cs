@@ -15,12 +15,16 @@ internal sealed record Launch(
     IReadOnlyList<ScriptCommand>? Script,
     EngineLog Log,
     PreferenceStore Prefs,
-    GameSettings Settings,
+    SettingsFile<GameSettings> SettingsFile,
     DataPaths Paths)
 {
-    public void Wire(GameEngine engine)
+    public GameSettings Settings => SettingsFile.Value;
+
+    /// <summary>Registers the game and starts its services; the desktop settings write the settings file and drive <paramref name="display"/>.</summary>
+    public DesktopSettings Wire(GameEngine engine, IDisplay? display = null)
     {
-        GameSetup.Register(engine, Options.Developer);
+        var desktop = GameSetup.Register(engine, Options.Developer, Settings, SettingsFile.Save, display);
         GameServices.Start(engine, Settings, Log, Paths.StateDir);
+        return desktop;
     }
 }

@@ -12,6 +12,9 @@ public sealed class LaunchOptions
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
+
+    /// <summary>Set when the command line gave the window's size, which then wins over the remembered one.</summary>
+    public bool SizeGiven { get; private set; }
     public string? Script { get; private set; }
     public string? Dump { get; private set; }
     public string? Scene { get; private set; }
@@ -81,6 +84,7 @@ public sealed class LaunchOptions
                     if (size is not [var w, var h] || !int.TryParse(w, out var wi) || !int.TryParse(h, out var hi) || wi < 320 || hi < 240 || wi > 16384 || hi > 16384)
                         return (null, "--size needs WIDTHxHEIGHT, at least 320x240");
                     (o.Width, o.Height) = (wi, hi);
+                    o.SizeGiven = true;
                     break;
                 case "--profile": if ((o.Profile = Value()) == null) return (null, "--profile needs a folder"); break;
                 case "--screenshot": if ((o.Screenshot = Value()) == null) return (null, "--screenshot needs a file"); break;

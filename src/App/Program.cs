@@ -38,7 +38,7 @@ public static class Program
         paths.EnsureCreated();
         using var log = new EngineLog(stdout, stderr, paths.LogFile) { Verbose = options.Verbose };
         var prefs = PreferenceStore.Open(paths.PreferencesFile, log);
-        var settings = SettingsFile<GameSettings>.Open(paths.SettingsFile, log).Value;
+        var settings = SettingsFile<GameSettings>.Open(paths.SettingsFile, log);
         var launch = new Launch(options, script, log, prefs, settings, paths);
 
         try

@@ -1,30 +1,43 @@
 using SkylineHero.Engine;
 using SkylineHero.Engine.Audio;
+using SkylineHero.Engine.Platform;
 using SkylineHero.Game.Scenes;
 using SkylineHero.Game.Scenes.City;
+using SkylineHero.Game.Scenes.CutScene;
+using SkylineHero.Game.Scenes.Gallery;
 using SkylineHero.Game.Scenes.Level;
-using SkylineHero.Game.Scenes.Placeholders;
+using SkylineHero.Game.Scenes.Menu;
+using SkylineHero.Game.Scenes.Splash;
 using SkylineHero.Game.Shell;
 
 namespace SkylineHero.Game;
 
-/// <summary>Wires the game into an engine: its sounds and its build list of scenes.</summary>
+/// <summary>Wires the game into an engine: its sounds, its build list of scenes and the objects that live for the whole run.</summary>
 public static class GameSetup
 {
     // Synthesised once per process: every engine of the run (and every test) shares the same clips.
     private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Sounds = new(() => SoundSynth.CreateDefaultBank(), LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>Registers the scenes in build order; <paramref name="developerKeys"/> adds the developer keys (F9 completes the level).</summary>
-    public static void Register(GameEngine engine, bool developerKeys = false)
+    /// <summary>
+    /// Registers the scenes in build order (the splash first, the level scene at position 2, the gallery at 3) and the
+    /// desktop settings. <paramref name="developerKeys"/> adds the developer keys (F9 completes the level);
+    /// <paramref name="save"/> writes the settings file, and <paramref name="display"/> is the window (none headless).
+    /// </summary>
+    public static DesktopSettings Register(GameEngine engine, bool developerKeys = false, GameSettings? settings = null,
+        Func<GameSettings, bool>? save = null, IDisplay? display = null)
     {
         GameLayers.Register();
         engine.Audio.Bank = Sounds.Value;
-        engine.Scenes.Register(SplashPlaceholder.Name, SplashPlaceholder.Build);
-        engine.Scenes.Register(MenuPlaceholder.Name, MenuPlaceholder.Build);
+        engine.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(LevelScene.Name, LevelScene.Build, LevelScene.Alias);
-        engine.Scenes.Register(GalleryPlaceholder.Name, GalleryPlaceholder.Build);
+        engine.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        engine.Scenes.Register(CutSceneScene.Name, CutSceneScene.Build);
         engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
         engine.Scenes.Register(CityPreviewScene.Name, CityPreviewScene.Build);
         if (developerKeys) engine.Scenes.Survivors.CreateObject(DeveloperKeys.ObjectName).AddComponent<DeveloperKeys>();
+        var desktop = new DesktopSettings { Current = settings ?? new GameSettings(), Saver = save };
+        if (display != null) desktop.Display = display;
+        return engine.Scenes.Survivors.CreateObject(DesktopSettings.ObjectName).AddComponent(desktop);
     }
 }

@@ -1,4 +1,5 @@
 using SkylineHero.Game.Level;
+using SkylineHero.Game.Menu;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Services;
@@ -24,6 +25,20 @@ public static class GameStatics
         AdsManager.Instance = null;
         AdsManager.isAdsRemoved = false;
         AdsManager.isAdsRemovedByReward = false;
+        MenuManager.instance = null;
+        MenuManager.charactercoin = 0;
+        MenuManager.levelcoins = 0;
+        MenuManager.LevelNo = 0;
+        LevelSelection.inst = null;
+        CharacterManager.instance = null;
+        CharacterManager.diameter = 360f;
+        CharacterManager.firstTime = true;
+        CharacterManager.currentIndex = 0;
+        SwipeManager.swipeDirection = Swipe.None;
+        SwipeManager.diameter = 360f;
+        changesensitivity.Instance = null;
+        changesensitivitygame.Instance = null;
+        Share.AndroidSend = null;
         GameServices.Stop();
     }
 }

@@ -17,6 +17,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly RaylibAudioBackend _audio;
     private readonly SceneRenderer _scene;
+    private readonly RaylibDisplay _display;
     private bool _disposed;
 
     public DesktopHost(DesktopOptions o)
@@ -30,8 +31,10 @@ public sealed class DesktopHost : IDisposable
         Raylib.InitWindow(o.Width, o.Height, o.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
+        if (o.WindowX is { } x && o.WindowY is { } y) Raylib.SetWindowPosition(x, y);
         if (o.FpsCap > 0) Raylib.SetTargetFPS(o.FpsCap);
-        if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        _display = new RaylibDisplay(o.VSync, o.FpsCap);
+        if (o.Fullscreen) _display.Fullscreen = true;
 
         _renderer = new RaylibRenderer();
         _audio = new RaylibAudioBackend(line => Log.Info(line));
@@ -55,6 +58,9 @@ public sealed class DesktopHost : IDisposable
     public AppServices App { get; }
     public RaylibInputDevice Input { get; }
     public IRenderer Renderer => _renderer;
+
+    /// <summary>Full screen, vsync, the frame cap and the window's place, for a settings screen.</summary>
+    public IDisplay Display => _display;
     public IClock Clock => _clock;
     public int FramesRun { get; private set; }
 
@@ -66,7 +72,7 @@ public sealed class DesktopHost : IDisposable
     {
         while (!Raylib.WindowShouldClose() && !App.QuitRequested && (maxFrames == null || FramesRun < maxFrames))
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) _display.Fullscreen = !_display.Fullscreen;
             SyncScreen();
             App.WindowFocused = Raylib.IsWindowFocused();
             Engine.RunFrame();

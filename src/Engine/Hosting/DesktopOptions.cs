@@ -11,6 +11,10 @@ public sealed class DesktopOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+
+    /// <summary>Where to put the window's top-left corner; null leaves it to the system.</summary>
+    public int? WindowX { get; init; }
+    public int? WindowY { get; init; }
     public bool VSync { get; init; } = true;
 
     /// <summary>4× multisampling. Off by default: under software GL it halves the frame rate.</summary>

@@ -74,7 +74,7 @@ public sealed partial class GamePlay
         RatePnl?.SetActive(false);
         Pnl = "CompletePnl";
         LogLevelEvent("_Completed");
-        App.OpenUrl(StoreLinks.GamePage);
+        App.OpenUrl(GameServices.Settings.Links.StorePage);
         Prefs.SetInt(ProfileKeys.RateUs, 1);
     }
 

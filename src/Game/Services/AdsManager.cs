@@ -16,6 +16,9 @@ public sealed class AdsManager : Component
     /// <summary>Adverts switched off for the rest of the run by watching adverts.</summary>
     public static bool isAdsRemovedByReward;
 
+    /// <summary>The offer whose reward the next earned rewarded advert pays; the offer's button sets it.</summary>
+    public RewardAdType currentRewardAdType;
+
     // The formats themselves belong to the advertising SDK; without it these requests show nothing.
     public void RemoveAllBanners() { }
     public void ShowTopSmallBanner() { }
@@ -23,4 +26,5 @@ public sealed class AdsManager : Component
     public void ShowInterstitial() { }
     public void ShowRewardedAd() { }
     public void ShowBottomLeftCubeBanner() { }
+    public void RemoveBottomLeftCubeBanner() { }
 }

@@ -15,7 +15,20 @@ public sealed record GameSettings
     public RemoteConfigSettings RemoteConfig { get; init; } = new();
     public AnalyticsSettings Analytics { get; init; } = new();
     public LinkSettings Links { get; init; } = new();
+    public DisplaySettings Display { get; init; } = new();
+    public ControlSettings Controls { get; init; } = new();
+    public SoundSettings Sound { get; init; } = new();
+    public ComfortSettings Comfort { get; init; } = new();
 
     /// <summary>Serve the test advert units instead of the real ones.</summary>
     public bool AdsTestMode { get; init; } = true;
+
+    /// <summary>The same settings with the player's sections brought into the ranges the game can use.</summary>
+    public GameSettings Sanitised() => this with
+    {
+        Display = (Display ?? new()).Sanitised(),
+        Controls = (Controls ?? new()).Sanitised(),
+        Sound = (Sound ?? new()).Sanitised(),
+        Comfort = Comfort ?? new(),
+    };
 }

@@ -165,7 +165,8 @@ public class LevelSetupTests
     [Fact]
     public void Past_the_last_level_the_description_says_the_campaign_is_complete_and_its_OK_returns_to_the_menu()
     {
-        using var run = LevelRun.Open(25);
+        // A player who reaches 25 has long had the menu's first start.
+        using var run = LevelRun.Open(25, profile: p => p.SetInt("First", 1));
         var gp = run.Gp;
         Assert.True(run.StepUntil(() => gp.DiscriptionText!.Value == GamePlay.CampaignCompleteText));
         Assert.Equal("CAMPAIGN COMPLETE", gp.DesTitleText!.Value);

@@ -1,7 +1,6 @@
-using SkylineHero.Engine.Hosting;
-using SkylineHero.Game;
 using SkylineHero.Game.Level;
 using SkylineHero.Tests.Game.Level;
+using SkylineHero.Tests.Game.Menu;
 
 namespace SkylineHero.Tests.Game.Scenes;
 
@@ -19,37 +18,15 @@ public class BuildListTests
         Assert.NotNull(GamePlay.Instance);
     }
 
-    [Fact]
-    public void Splash_leads_to_the_menu_whose_play_starts_level_one_on_a_new_profile()
+    [Theory]
+    [InlineData(0, "Splash")]
+    [InlineData(1, "Menu")]
+    [InlineData(2, "GamePlay")]
+    [InlineData(3, "Gallery")]
+    public void The_build_list_opens_with_the_splash_and_keeps_the_level_and_the_gallery_in_their_places(int position, string scene)
     {
-        GameStatics.ResetAll();
-        using var host = new HeadlessHost(new HeadlessOptions { Log = new(TextWriter.Null, TextWriter.Null) });
-        GameSetup.Register(host.Engine);
-        host.Engine.Scenes.LoadScene(0);
-        host.Step();
-        Assert.Equal("Splash", host.Engine.Scenes.ActiveScene!.Name);
-        Assert.True(host.Click("StartButton"));
-        Assert.Equal("Menu", host.Engine.Scenes.ActiveScene!.Name);
-        Assert.True(host.Click("PlayButton"));
-        Assert.Equal("GamePlay", host.Engine.Scenes.ActiveScene!.Name);
-        Assert.Equal(1, host.Prefs.GetInt("LevelNumber"));
-        Assert.Equal(110, GamePlay.levelcash);
-        GameStatics.ResetAll();
-    }
-
-    [Fact]
-    public void The_menu_plays_the_stored_level_and_position_three_leads_back_to_the_menu()
-    {
-        GameStatics.ResetAll();
-        using var host = new HeadlessHost(new HeadlessOptions { Log = new(TextWriter.Null, TextWriter.Null) });
-        GameSetup.Register(host.Engine);
-        host.Prefs.SetInt("LevelNumber", 12);
-        host.Engine.Scenes.LoadScene(3);
-        host.Step();
-        Assert.True(host.Click("BackButton"));
-        Assert.True(host.Click("PlayButton"));
-        Assert.Equal(12, host.Prefs.GetInt("LevelNumber"));
-        Assert.Equal(500, GamePlay.levelcash);
-        GameStatics.ResetAll();
+        using var run = MenuRun.Open("Demo");
+        Assert.Equal(scene, run.Host.Engine.Scenes.Resolve(position)!.Name);
+        Assert.NotNull(run.Host.Engine.Scenes.Resolve("CutScene"));
     }
 }

@@ -3,6 +3,7 @@ using SkylineHero.Engine.Animation;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Level;
+using SkylineHero.Game.Menu;
 using SkylineHero.Kit.Widgets;
 
 namespace SkylineHero.Game.Scenes.Level;
@@ -37,17 +38,27 @@ public static class LevelPanels
 
     private static void Pause(LevelUi ui, Transform canvas, GamePlay gp)
     {
-        var (root, card, _) = ui.Modal(canvas, "PausePnl", new Vector2(520, 520), "PAUSED");
+        var (root, card, _) = ui.Modal(canvas, "PausePnl", new Vector2(880, 450), "PAUSED");
         gp.PausePnl = root;
-        ui.Button(card, "ResumeButton", "RESUME", LevelUi.Top, new Vector2(0, 100), new Vector2(340, 66), gp.Resume, LevelUi.Go, 28);
-        ui.Button(card, "PauseRestartButton", "RESTART", LevelUi.Top, new Vector2(0, 182), new Vector2(340, 66), gp.Restart, LevelUi.Blue, 28);
-        ui.Button(card, "PauseMenuButton", "MAIN MENU", LevelUi.Top, new Vector2(0, 264), new Vector2(340, 66), gp.Menu, LevelUi.Orange, 28);
-        ui.Factory.Label(card, "SensitivityLabel", "Camera sensitivity", LevelUi.Top, new Vector2(0, 356), new Vector2(400, 34), fontSize: 24, color: LevelUi.Soft);
-        var slider = ui.Factory.Slider(card, "SenseSlider", LevelUi.Top, new Vector2(0, 400), new Vector2(380, 40), 0.1f, 2f, 1f);
+        ui.Button(card, "ResumeButton", "RESUME", LevelUi.TopLeft, new Vector2(40, 100), new Vector2(330, 66), gp.Resume, LevelUi.Go, 28);
+        ui.Button(card, "PauseRestartButton", "RESTART", LevelUi.TopLeft, new Vector2(40, 182), new Vector2(330, 66), gp.Restart, LevelUi.Blue, 28);
+        ui.Button(card, "PauseMenuButton", "MAIN MENU", LevelUi.TopLeft, new Vector2(40, 264), new Vector2(330, 66), gp.Menu, LevelUi.Orange, 28);
+
+        var music = SettingSlider(ui, card, "PauseMusicSlider", "Music", 92, 0, 1);
+        var sound = SettingSlider(ui, card, "PauseSoundSlider", "Sound effects", 182, 0, 1);
+        var slider = SettingSlider(ui, card, "SenseSlider", "Camera sensitivity", 272, 0.1f, 2f);
         slider.OnValueChanged.AddListener(_ => gp.changeSensit());
-        ui.Factory.Label(card, "SensitivityLow", "SLOW", new Vector2(0, 0), new Vector2(40, 444), new Vector2(100, 26), fontSize: 18, color: LevelUi.Soft, align: TextAnchor.MiddleLeft);
-        ui.Factory.Label(card, "SensitivityHigh", "FAST", new Vector2(1, 0), new Vector2(-40, 444), new Vector2(100, 26), fontSize: 18, color: LevelUi.Soft, align: TextAnchor.MiddleRight);
+        ui.Factory.Label(card, "SensitivityLow", "SLOW", LevelUi.TopRight, new Vector2(-346, 350), new Vector2(100, 26), fontSize: 18, color: LevelUi.Soft, align: TextAnchor.MiddleLeft);
+        ui.Factory.Label(card, "SensitivityHigh", "FAST", LevelUi.TopRight, new Vector2(-40, 350), new Vector2(100, 26), fontSize: 18, color: LevelUi.Soft, align: TextAnchor.MiddleRight);
         gp.SenseSlider = slider;
+        root.AddComponent(new changesensitivitygame { sensslider = slider });
+        root.AddComponent(new LevelVolumeSliders { MusicSlider = music, SoundSlider = sound, Music = gp.Gamesource, Buttons = gp.ButtonSoundSource });
+    }
+
+    private static Slider SettingSlider(LevelUi ui, Transform card, string name, string label, float y, float min, float max)
+    {
+        ui.Factory.Label(card, name + "Label", label, LevelUi.TopRight, new Vector2(-40, y), new Vector2(420, 34), fontSize: 24, color: LevelUi.Soft, align: TextAnchor.MiddleLeft);
+        return ui.Factory.Slider(card, name, LevelUi.TopRight, new Vector2(-40, y + 40), new Vector2(420, 38), min, max, max);
     }
 
     private static void Recap(LevelUi ui, Transform canvas, GamePlay gp)
@@ -74,7 +85,12 @@ public static class LevelPanels
 
         gp.get2xCoinsButton = ui.Button(card, "Get2xCoinsButton", "DOUBLE COINS  (WATCH AD)", LevelUi.TopLeft, new Vector2(60, 320), new Vector2(380, 60), gp.ShowRewardedAD, LevelUi.Purple, 22).GameObject;
         gp.removeAdsButton = ui.Button(card, "RemoveAdsButton", "REMOVE ADS", LevelUi.TopRight, new Vector2(-60, 320), new Vector2(160, 60), () => LevelAdvertPanels.OpenRemoveAds(gp), LevelUi.Grey, 20).GameObject;
-        ui.Button(card, "CompleteMenuButton", "MENU", LevelUi.BottomLeft, new Vector2(30, -28), new Vector2(180, 66), gp.Menu, LevelUi.Orange, 26);
+        // Back from a won level the menu opens on the level list, where the next mission waits.
+        ui.Button(card, "CompleteMenuButton", "MENU", LevelUi.BottomLeft, new Vector2(30, -28), new Vector2(180, 66), () =>
+        {
+            GamePlay.NextButtonClicked = true;
+            gp.Menu();
+        }, LevelUi.Orange, 26);
         ui.Button(card, "CompleteRestartButton", "REPLAY", LevelUi.Bottom, new Vector2(-20, -28), new Vector2(180, 66), gp.Restart, LevelUi.Blue, 26);
         gp.NextButton = ui.Button(card, "NextButton", "NEXT LEVEL", LevelUi.BottomRight, new Vector2(-30, -28), new Vector2(220, 66), gp.Next, LevelUi.Go, 26).GameObject;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Level;
+using SkylineHero.Game.Shell;
 
 namespace SkylineHero.Game.Scenes.Level;
 
@@ -23,6 +24,7 @@ public static class LoadingPanel
         fill.AddComponent(new Image { Color = Color.Hex("#3fb4ff"), CornerRadius = 9, FillAmount = 0.7f });
         f.Label(root.Transform, "LoadingTip", "Tip: the timer keeps running while you explore. Stay on mission!", LevelUi.Bottom, new Vector2(0, -40), new Vector2(900, 34),
             fontSize: 22, color: LevelUi.Soft);
+        root.AddComponent<Loading>();
         root.SetActive(false);
         gp.LoadingPnl = root;
     }

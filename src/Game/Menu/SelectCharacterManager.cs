@@ -1,0 +1,25 @@
+using System.Globalization;
+using SkylineHero.Engine.Core;
+using SkylineHero.Game.Shell;
+
+namespace SkylineHero.Game.Menu;
+
+/// <summary>A select button bound to the shop's turned-to hero; it checks no lock.</summary>
+public sealed class SelectCharacterManager : Component
+{
+    public GameObject[] CharacterList = [];
+    public int Index;
+
+    protected override void Start()
+    {
+        Index = Prefs.GetInt(ProfileKeys.CharacterSelected);
+        CharacterList = new GameObject[Transform.ChildCount];
+        for (int i = 0; i < CharacterList.Length; i++) CharacterList[i] = Transform.GetChild(i).GameObject;
+    }
+
+    public void SelectChar()
+    {
+        Prefs.SetInt(ProfileKeys.CharacterSelected, CharacterManager.currentIndex);
+        Log.Info("Current Character Select Char MANAGER:\t" + CharacterManager.currentIndex.ToString(CultureInfo.InvariantCulture));
+    }
+}

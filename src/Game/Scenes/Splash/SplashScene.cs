@@ -1,0 +1,84 @@
+using System.Numerics;
+using SkylineHero.Engine.Audio;
+using SkylineHero.Engine.Core;
+using SkylineHero.Engine.Rendering;
+using SkylineHero.Engine.Scenes;
+using SkylineHero.Engine.UI;
+using SkylineHero.Game.Menu;
+using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Menu;
+using SkylineHero.Game.Shell;
+using SkylineHero.Kit.Widgets;
+
+namespace SkylineHero.Game.Scenes.Splash;
+
+/// <summary>
+/// The first scene: the night skyline and the title, a loading spinner while the menu loads behind it, and the start
+/// button 10 seconds in. It also leaves the frame-rate read-out behind, on an object that survives every load.
+/// </summary>
+public static class SplashScene
+{
+    public const string Name = "Splash";
+
+    public static void Build(Scene scene)
+    {
+        var cam = scene.CreateObject("Main Camera");
+        cam.Tag = Camera.MainTag;
+        cam.AddComponent<Camera>();
+        scene.CreateObject("Sky").AddComponent(new SceneLighting { Settings = LightingSettings.Dusk });
+        var music = scene.CreateObject("SplashMusic").AddComponent(new AudioSource
+        {
+            Clip = scene.Engine.Audio.Clip(SoundNames.MenuMusic),
+            Loop = true,
+            PlayOnAwake = true,
+            IgnoreListenerVolume = true,
+            Volume = scene.Engine.Prefs.GetFloat(ProfileKeys.MusicVolume, 1f),
+        });
+        var clicks = scene.CreateObject("SplashClicks").AddComponent<AudioSource>();
+        clicks.Volume = scene.Engine.Prefs.GetFloat(ProfileKeys.SoundVolume, 1f);
+
+        var ui = new LevelUi(scene);
+        var f = ui.Factory;
+        var canvas = f.Canvas("SplashCanvas").Transform;
+        f.Fill(canvas, "SplashArt").AddComponent(new Image { Texture = LevelArt.Splash });
+        var shade = f.Node(canvas, "SplashShade", LevelUi.Bottom, Vector2.Zero, new Vector2(0, 300));
+        shade.GetComponent<RectTransform>()!.AnchorMin = new Vector2(0, 1);
+        shade.GetComponent<RectTransform>()!.AnchorMax = new Vector2(1, 1);
+        shade.AddComponent(new Image { Color = new Color(0.01f, 0.01f, 0.04f, 0.55f) });
+
+        var title = f.Label(canvas, "SplashTitle", "SKYLINE HERO", LevelUi.Middle, new Vector2(0, -150), new Vector2(1100, 130), fontSize: 112, color: LevelUi.Gold, bold: true);
+        title.ShadowColor = new Color(0, 0, 0, 0.8f);
+        f.Label(canvas, "SplashTagline", "ONE CITY. TWENTY-FOUR MISSIONS. ONE HERO.", LevelUi.Middle, new Vector2(0, -62), new Vector2(1000, 40), fontSize: 28, color: Color.White, bold: true).ShadowColor = new Color(0, 0, 0, 0.8f);
+
+        var loading = f.Node(canvas, "LoadingIcon", LevelUi.Middle, new Vector2(0, 150), new Vector2(400, 130));
+        var spinner = f.Node(loading.Transform, "LoadingSpinner", LevelUi.Top, Vector2.Zero, new Vector2(70, 70));
+        spinner.AddComponent(new SpinnerGraphic { Color = Color.White });
+        spinner.AddComponent(new RotateImage { rotationvalue = 240 });
+        f.Label(loading.Transform, "LoadingText", "LOADING THE CITY...", LevelUi.Bottom, new Vector2(0, -8), new Vector2(400, 36), fontSize: 24, color: LevelUi.Soft, bold: true);
+
+        var manager = scene.CreateObject("SplashManager").AddComponent(new SplashManager { loadingIcon = loading });
+        var start = ui.Button(canvas, "StartButton", "TAP TO START", LevelUi.Middle, new Vector2(0, 150), new Vector2(380, 84), () =>
+        {
+            clicks.PlayOneShot(scene.Engine.Audio.Clip(SoundNames.UiClick));
+            manager.LoadNextScene();
+        }, LevelUi.Go, 36);
+        start.Shortcut = Engine.Input.Key.Enter;
+        manager.startButton = start.GameObject;
+
+        f.Label(canvas, "SplashFooter", "(c) 2026 Skyline Studios", LevelUi.Bottom, new Vector2(0, -16), new Vector2(600, 28), fontSize: 18, color: new Color(1, 1, 1, 0.6f));
+        _ = music;
+        FrameRateOverlay(scene, ui);
+    }
+
+    // The read-out lives for the whole run, over every scene, shown only while the player asks for it.
+    private static void FrameRateOverlay(Scene scene, LevelUi ui)
+    {
+        var overlay = ui.Factory.Canvas("FrameRateOverlay", sortOrder: 100);
+        overlay.AddComponent<DontDestroy>();
+        var chip = ui.Factory.Node(overlay.Transform, "FrameRate", LevelUi.BottomLeft, new Vector2(10, -10), new Vector2(120, 34));
+        chip.AddComponent(new Image { Color = new Color(0, 0, 0, 0.6f), CornerRadius = 8 });
+        var label = ui.Factory.Label(chip.Transform, "FrameRateText", "", LevelUi.Middle, Vector2.Zero, new Vector2(116, 30), fontSize: 20, color: Color.Hex("#7dff9a"), bold: true);
+        chip.SetActive(false);
+        overlay.AddComponent(new FpsReadout { Label = label, Panel = chip });
+    }
+}
