@@ -5,12 +5,16 @@ using SkylineHero.Game.Scenes.City;
 using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Game.Scenes.Placeholders;
 using SkylineHero.Game.Shell;
+using SkylineHero.Kit.Controls;
 
 namespace SkylineHero.Game;
 
-/// <summary>Wires the game into an engine: its sounds and its build list of scenes.</summary>
+/// <summary>Wires the game into an engine: its sounds, its input bindings and its build list of scenes.</summary>
 public static class GameSetup
 {
+    /// <summary>The object, surviving every scene load, whose bindings turn keys, mouse and pad into the named inputs.</summary>
+    public const string BindingsObjectName = "InputBindings";
+
     // Synthesised once per process: every engine of the run (and every test) shares the same clips.
     private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Sounds = new(() => SoundSynth.CreateDefaultBank(), LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -19,6 +23,7 @@ public static class GameSetup
     {
         GameLayers.Register();
         engine.Audio.Bank = Sounds.Value;
+        engine.Scenes.Survivors.CreateObject(BindingsObjectName).AddComponent<InputBindings>();
         engine.Scenes.Register(SplashPlaceholder.Name, SplashPlaceholder.Build);
         engine.Scenes.Register(MenuPlaceholder.Name, MenuPlaceholder.Build);
         engine.Scenes.Register(LevelScene.Name, LevelScene.Build, LevelScene.Alias);
