@@ -80,7 +80,7 @@ public abstract class GenericBehaviour : Component, ILocomotionBehaviour
             var look = MathUtil.LookRotation(target);
             if (lieDown) look *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
             var current = rbody.Rotation;
-            if (!upright && !BehaviourManager.SameFacing(current, look))
+            if (!upright && !Facing.Same(current, look))
                 rbody.MoveRotation(MathUtil.Slerp(current, look, manager.turnSmoothing * Time.DeltaTime));
             manager.lastDirection = target;
         }

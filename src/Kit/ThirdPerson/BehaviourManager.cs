@@ -52,8 +52,6 @@ public sealed class BehaviourManager : Component
     /// <summary>The code of the behaviour that gets the turn back when another gives it up.</summary>
     public int DefaultBehaviour { get; set; }
 
-    public IReadOnlyList<ILocomotionBehaviour> Behaviours => _behaviours;
-
     public void SubscribeBehaviour(ILocomotionBehaviour behaviour)
     {
         ArgumentNullException.ThrowIfNull(behaviour);
@@ -79,16 +77,8 @@ public sealed class BehaviourManager : Component
         var target = MathUtil.LookRotation(Vector3.Normalize(flat));
         var current = _body.Rotation;
         // Setting a body's rotation ends its contacts; a turn that is already done is left alone.
-        if (SameFacing(current, target)) return;
+        if (Facing.Same(current, target)) return;
         _body.MoveRotation(MathUtil.Slerp(current, target, turnSmoothing * Time.DeltaTime));
-    }
-
-    /// <summary>Whether two rotations differ by less than a thousandth of a degree.</summary>
-    public static bool SameFacing(Quaternion a, Quaternion b)
-    {
-        // The sine of the half angle between them, which stays precise where the cosine is 1 to float precision.
-        var d = Quaternion.Normalize(Quaternion.Conjugate(b) * a);
-        return d.X * d.X + d.Y * d.Y + d.Z * d.Z < 1e-10f;
     }
 
     protected override void Awake()
