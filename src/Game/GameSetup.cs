@@ -9,12 +9,16 @@ using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Game.Scenes.Menu;
 using SkylineHero.Game.Scenes.Splash;
 using SkylineHero.Game.Shell;
+using SkylineHero.Kit.Controls;
 
 namespace SkylineHero.Game;
 
-/// <summary>Wires the game into an engine: its sounds, its build list of scenes and the objects that live for the whole run.</summary>
+/// <summary>Wires the game into an engine: its sounds, its input bindings, its build list of scenes and the objects that live for the whole run.</summary>
 public static class GameSetup
 {
+    /// <summary>The object, surviving every scene load, whose bindings turn keys, mouse and pad into the named inputs.</summary>
+    public const string BindingsObjectName = "InputBindings";
+
     // Synthesised once per process: every engine of the run (and every test) shares the same clips.
     private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Sounds = new(() => SoundSynth.CreateDefaultBank(), LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -28,6 +32,7 @@ public static class GameSetup
     {
         GameLayers.Register();
         engine.Audio.Bank = Sounds.Value;
+        engine.Scenes.Survivors.CreateObject(BindingsObjectName).AddComponent<InputBindings>();
         engine.Scenes.Register(SplashScene.Name, SplashScene.Build);
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(LevelScene.Name, LevelScene.Build, LevelScene.Alias);

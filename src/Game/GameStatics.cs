@@ -2,6 +2,7 @@ using SkylineHero.Game.Level;
 using SkylineHero.Game.Menu;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Opponents;
+using SkylineHero.Game.Player;
 using SkylineHero.Game.Services;
 
 namespace SkylineHero.Game;
@@ -22,6 +23,13 @@ public static class GameStatics
         Rings.CirclesNo = 0;
         Hospital.hospitalcount = 0;
         OnTriggerSCript.ActiveEenmy = false;
+        MoveBehaviour.IsFight = false;
+        MoveBehaviour.IsFightKick = false;
+        MoveBehaviour.PlayerHitb = true;
+        FlyBehaviour.ZentarFly = false;
+        ThirdPersonOrbitCam.Instance = null;
+        ThirdPersonOrbitCam.CameraRotate = false;
+        ThirdPersonOrbitCam.camerabool = false;
         AdsManager.Instance = null;
         AdsManager.isAdsRemoved = false;
         AdsManager.isAdsRemovedByReward = false;

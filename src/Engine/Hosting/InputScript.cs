@@ -6,7 +6,8 @@ namespace SkylineHero.Engine.Hosting;
 /// <summary>
 /// A plain-text input script, one command a line: a time in seconds since start, a verb and its arguments.
 /// <c>press NAME</c>, <c>release NAME</c>, <c>tap NAME</c>, <c>axis NAME VALUE</c>, <c>click OBJECT</c>,
-/// <c>drag OBJECT FRACTION</c>, <c>key KEY</c>, <c>screenshot FILE</c>. <c>#</c> starts a comment.
+/// <c>drag OBJECT FRACTION</c>, <c>key KEY</c>, <c>screenshot FILE</c>. <c>#</c> starts a comment. A name with spaces
+/// goes in double quotes: <c>axis "Mouse X" 0.5</c>.
 /// </summary>
 public static class InputScript
 {
@@ -21,9 +22,10 @@ public static class InputScript
             var text = lines[i];
             var hash = text.IndexOf('#');
             if (hash >= 0) text = text[..hash];
-            var parts = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            ScriptError Error(string why) => new($"{source} line {lineNo}: {why}: \"{lines[i].Trim()}\"");
+            string Fail(string why) => throw Error(why);
+            var parts = Words(text) ?? throw Error("a quote is not closed");
             if (parts.Length == 0) continue;
-            string Fail(string why) => throw new ScriptError($"{source} line {lineNo}: {why}: \"{lines[i].Trim()}\"");
 
             if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || time < 0 || !double.IsFinite(time))
                 Fail("the first word must be a time in seconds");
@@ -66,5 +68,28 @@ public static class InputScript
         }
         // Stable, so commands given for the same moment run in the order written.
         return commands.OrderBy(c => c.Time).ToList();
+    }
+
+    /// <summary>The words of a line, a double-quoted stretch counting as one word; null when a quote is left open.</summary>
+    private static string[]? Words(string text)
+    {
+        var words = new List<string>();
+        int i = 0;
+        while (i < text.Length)
+        {
+            if (char.IsWhiteSpace(text[i])) { i++; continue; }
+            if (text[i] == '"')
+            {
+                int end = text.IndexOf('"', i + 1);
+                if (end < 0) return null;
+                words.Add(text[(i + 1)..end]);
+                i = end + 1;
+                continue;
+            }
+            int start = i;
+            while (i < text.Length && !char.IsWhiteSpace(text[i])) i++;
+            words.Add(text[start..i]);
+        }
+        return words.ToArray();
     }
 }

@@ -16,12 +16,14 @@ public class InputScriptTests
             "0.6 release Jump",
             "0.7 tap Fly",
             "0.8 axis Horizontal -0.5",
+            "0.9 axis \"Mouse X\" 0.25",
             "2 drag Volume 0.25",
             "2.5 key Space",
             "3 screenshot shot.png",
         });
-        Assert.Equal(new[] { "press", "release", "tap", "axis", "click", "drag", "key", "screenshot" }, cmds.Select(c => c.Verb));
-        Assert.Equal(-0.5f, cmds.Single(c => c.Verb == "axis").Value);
+        Assert.Equal(new[] { "press", "release", "tap", "axis", "axis", "click", "drag", "key", "screenshot" }, cmds.Select(c => c.Verb));
+        Assert.Equal(-0.5f, cmds.First(c => c.Verb == "axis").Value);
+        Assert.Equal(("Mouse X", 0.25f), (cmds[4].Target, cmds[4].Value));
         Assert.Equal(3, cmds.Single(c => c.Verb == "click").Line);
     }
 
@@ -36,6 +38,7 @@ public class InputScriptTests
     [InlineData("1 axis Horizontal lots", "number")]
     [InlineData("1 drag Volume 1.5", "number")]
     [InlineData("1 key NotAKey", "key name")]
+    [InlineData("1 axis \"Mouse X 0.5", "quote")]
     public void BadLine_IsRefusedWithItsLineNumber(string line, string why)
     {
         var e = Assert.Throws<ScriptError>(() => InputScript.Parse(new[] { "0 press Jump", "# fine", line }, "demo.txt"));

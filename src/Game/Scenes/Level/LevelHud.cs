@@ -2,13 +2,17 @@ using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Level;
+using SkylineHero.Kit.Combat.Input;
+using SkylineHero.Kit.Controls;
 using SkylineHero.Kit.Markers;
 
 namespace SkylineHero.Game.Scenes.Level;
 
 /// <summary>
-/// The play panel <c>GamePnl</c>: timer, health bar, pause, map and mission buttons, the joystick and track-pad
-/// areas, the run, kick, punch and fly buttons, and the tutorial pop-ups and hints that sit over the game.
+/// The play panel <c>GamePnl</c>: timer, health bar, pause, map and mission buttons, the on-screen stick and camera
+/// track pad, the run, jump, kick, punch and fly buttons, and the tutorial pop-ups and hints that sit over the game.
+/// The stick and the buttons write the same named inputs as the keyboard and the pad, and show the key or pad button
+/// of the device used last.
 /// </summary>
 public static class LevelHud
 {
@@ -17,18 +21,19 @@ public static class LevelHud
         var f = ui.Factory;
         var hud = f.Fill(canvas, "GamePnl");
         gp.GamePnl = hud;
+        var controls = new TouchControlFactory(ui.Scene);
 
-        // The camera touch area comes first so every control drawn after it is on top.
-        var trackPad = f.Node(hud.Transform, "TrackPad", new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(640, 720));
-        trackPad.AddComponent(new Image { Color = Color.Clear });
+        // The camera touch area comes first so every control drawn after it is on top. It leaves the top strip
+        // (timer, map, pause) to the buttons there.
+        var trackPad = controls.TrackPad(hud.Transform, "TrackPad", new Vector2(0.5f, 0f), Vector2.One, top: 90).GameObject;
         trackPad.SetActive(false);
         gp.TrackPAdGameObj = trackPad;
 
         BuildTimer(ui, hud.Transform, gp);
         BuildHealth(ui, hud.Transform, gp, maxHp);
         BuildCornerButtons(ui, hud.Transform, gp);
-        BuildJoystick(ui, hud.Transform, gp);
-        BuildActions(ui, hud.Transform, gp);
+        BuildJoystick(controls, hud.Transform, gp);
+        BuildActions(ui, controls, hud.Transform, gp);
         LevelTutorials.Build(ui, hud.Transform, gp);
     }
 
@@ -67,28 +72,50 @@ public static class LevelHud
         ui.Button(hud, "MissionButton", "?", LevelUi.TopRight, new Vector2(-196, 18), new Vector2(62, 62), gp.Tutorial, LevelUi.Grey, 30);
     }
 
-    private static void BuildJoystick(LevelUi ui, Transform hud, GamePlay gp)
+    private static void BuildJoystick(TouchControlFactory controls, Transform hud, GamePlay gp)
     {
-        var stick = ui.Factory.Node(hud, "Joystick", LevelUi.BottomLeft, new Vector2(48, -40), new Vector2(210, 210));
-        stick.AddComponent(new Image { Color = new Color(0.05f, 0.08f, 0.14f, 0.45f), CornerRadius = 105, OutlineColor = new Color(1, 1, 1, 0.55f), OutlineWidth = 3 });
-        var ring = ui.Factory.Node(stick.Transform, "JoystickRing", LevelUi.Middle, Vector2.Zero, new Vector2(150, 150));
-        ring.AddComponent(new Image { Color = Color.Clear, CornerRadius = 75, OutlineColor = new Color(1, 1, 1, 0.25f), OutlineWidth = 2 });
-        var knob = ui.Factory.Node(stick.Transform, "JoystickKnob", LevelUi.Middle, Vector2.Zero, new Vector2(88, 88));
-        knob.AddComponent(new Image { Color = new Color(1, 1, 1, 0.82f), CornerRadius = 44 });
+        var stick = controls.Joystick(hud, "Joystick", LevelUi.BottomLeft, new Vector2(30, -30), new Vector2(300, 300), radius: 84f).GameObject;
         stick.SetActive(false);
         gp.Joysticks = stick;
     }
 
-    private static void BuildActions(LevelUi ui, Transform hud, GamePlay gp)
+    private static void BuildActions(LevelUi ui, TouchControlFactory controls, Transform hud, GamePlay gp)
     {
-        gp.Punch = ui.RoundButton(hud, "PunchButton", "PUNCH", LevelUi.BottomRight, new Vector2(-40, -44), 128, LevelUi.Danger, 24).GameObject;
-        gp.Kick = ui.RoundButton(hud, "KickButton", "KICK", LevelUi.BottomRight, new Vector2(-190, -44), 104, LevelUi.Orange).GameObject;
-        gp.Fly = ui.RoundButton(hud, "FlyButton", "FLY", LevelUi.BottomRight, new Vector2(-52, -196), 104, Color.Hex("#1fb5d6")).GameObject;
-        gp.Run = ui.RoundButton(hud, "RunButton", "RUN", LevelUi.BottomRight, new Vector2(-184, -170), 88, LevelUi.Go, 20).GameObject;
+        // Centres measured from the lower right corner.
+        gp.Punch = Combat(controls, hud, "PunchButton", "PUNCH", CombatAction.PUNCH, InputNames.Punch, new Vector2(-104, -108), 128, LevelUi.Danger);
+        gp.Kick = Combat(controls, hud, "KickButton", "KICK", CombatAction.KICK, InputNames.Kick, new Vector2(-242, -96), 104, LevelUi.Orange);
+        gp.Fly = Held(controls, hud, "FlyButton", "FLY", InputNames.Fly, new Vector2(-104, -248), 104, Color.Hex("#1fb5d6"));
+        gp.Run = Held(controls, hud, "RunButton", "RUN", InputNames.Run, new Vector2(-228, -214), 88, LevelUi.Go);
+        Held(controls, hud, "JumpButton", "JUMP", InputNames.Jump, new Vector2(-236, -322), 92, LevelUi.Purple);
 
         var arrow = ui.Factory.Node(hud, "ArrowFly", LevelUi.BottomRight, new Vector2(-69, -312), new Vector2(70, 76));
         arrow.AddComponent(new PointerArrow { Direction = new Vector2(0, 1), Color = LevelUi.Gold });
         arrow.SetActive(false);
         gp.ArrowFly = arrow;
+    }
+
+    private static ControlStyle Tinted(Color color) => ControlStyle.Default with
+    {
+        Fill = color.WithAlpha(0.62f),
+        PressedFill = color.WithAlpha(0.9f),
+        Rim = new Color(1f, 1f, 1f, 0.7f),
+    };
+
+    /// <summary>A button holding its named input while pressed.</summary>
+    private static GameObject Held(TouchControlFactory controls, Transform hud, string name, string label, string input, Vector2 centre, float size, Color color)
+    {
+        var b = controls.Button(hud, name, label, input, LevelUi.BottomRight, centre, size);
+        b.Style = Tinted(color);
+        return b.GameObject;
+    }
+
+    /// <summary>A combat button: each press and release reaches the fighters through the combat input events.</summary>
+    private static GameObject Combat(TouchControlFactory controls, Transform hud, string name, string label, CombatAction action, string prompt, Vector2 centre, float size, Color color)
+    {
+        var b = controls.Button(hud, name, label, inputName: null, LevelUi.BottomRight, centre, size);
+        b.Style = Tinted(color);
+        b.PromptAction = prompt;
+        b.GameObject.AddComponent(new CombatButton { Action = action });
+        return b.GameObject;
     }
 }

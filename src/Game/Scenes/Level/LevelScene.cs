@@ -1,13 +1,14 @@
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Game.Level;
 using SkylineHero.Game.Objectives;
+using SkylineHero.Kit.Combat.Input;
 using SkylineHero.Kit.Markers;
 
 namespace SkylineHero.Game.Scenes.Level;
 
 /// <summary>
-/// The level scene, one scene for all 24 levels: the city with its spawn points, the heroes under the level
-/// controller, the level groups, and the HUD and panels the controller switches.
+/// The level scene, one scene for all 24 levels: the city with its spawn points, the camera rig, the heroes under
+/// the level controller, the level groups, and the HUD and panels the controller switches.
 /// </summary>
 public static class LevelScene
 {
@@ -21,8 +22,10 @@ public static class LevelScene
         var gp = controller.AddComponent(new GamePlay());
         controller.AddComponent<IndicatorScript>();
         controller.AddComponent<OffScreenIndicator>();
+        // The combat kit's input events, which the HUD's combat buttons and the hero's fighting use.
+        scene.CreateObject("InputManager").AddComponent<InputManager>();
 
-        var city = LevelWorld.Build(scene, gp);
+        var (city, rig) = LevelWorld.Build(scene, gp);
         var (heroes, health) = HeroFigures.Build(scene, controller.Transform, city.SpawnPoints[0].Position);
         gp.Index = heroes;
         gp.Health = health;
@@ -31,6 +34,11 @@ public static class LevelScene
         var ui = new LevelUi(scene);
         var hud = ui.Factory.Canvas("HudCanvas", sortOrder: 0);
         LevelHud.Build(ui, hud.Transform, gp, HeroFigures.MaxHp);
+
+        foreach (var hero in heroes) HeroBody.Build(scene, hero, rig.Transform, gp.Fly);
+        rig.player = heroes.Select(h => h.Transform).ToArray();
+        rig.TrackPad = gp.TrackPAdGameObj;
+
         var panels = ui.Factory.Canvas("PanelCanvas", sortOrder: 10);
         LevelPanels.Build(ui, panels.Transform, gp);
         LevelAdvertPanels.Build(ui, panels.Transform, gp);

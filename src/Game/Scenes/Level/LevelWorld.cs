@@ -9,10 +9,15 @@ using SkylineHero.Game.Scenes.City;
 
 namespace SkylineHero.Game.Scenes.Level;
 
-/// <summary>The level's world: sky, city, the 24 spawn points, the camera, and the music and button-sound sources.</summary>
+/// <summary>The level's world: sky, city, the 24 spawn points, the camera rig, and the music and button-sound sources.</summary>
 public static class LevelWorld
 {
-    public static CityInfo Build(Scene scene, GamePlay gp)
+    public const string CameraName = "Main Camera";
+
+    /// <summary>The preset yaw of the levels that keep the rig's own (21 to 24): their spawn points face +X.</summary>
+    public const float SceneYaw = 90f;
+
+    public static (CityInfo City, ThirdPersonOrbitCam Rig) Build(Scene scene, GamePlay gp)
     {
         var city = CityBuilder.Build(scene);
         if (city.SpawnPoints.Count != LevelCatalogue.Count)
@@ -29,13 +34,13 @@ public static class LevelWorld
             gp.PlayerPoints[i] = go;
         }
 
-        var cam = scene.CreateObject("Main Camera");
+        var cam = scene.CreateObject(CameraName);
         cam.Tag = Camera.MainTag;
         var first = city.SpawnPoints[0].Position;
         cam.Transform.Position = first + new Vector3(0, 4, -8);
         cam.Transform.LookAt(first + new Vector3(0, 1.5f, 0));
         cam.AddComponent(new Camera { FieldOfView = 60f, FarClip = CityLighting.CameraFarClip });
-        cam.AddComponent<HeroFollowCamera>();
+        var rig = cam.AddComponent(new ThirdPersonOrbitCam { yaxis = SceneYaw });
 
         var audio = scene.Engine.Audio;
         var music = scene.CreateObject("GameMusic").AddComponent(new AudioSource
@@ -52,6 +57,6 @@ public static class LevelWorld
         gp.triggerEnterSound = audio.Clip(SoundNames.Coin);
         gp.Levelcomp = audio.Clip(SoundNames.LevelComplete);
         gp.LevelFail = audio.Clip(SoundNames.LevelFailed);
-        return city;
+        return (city, rig);
     }
 }

@@ -1,0 +1,58 @@
+using System.Numerics;
+using SkylineHero.Engine.Physics;
+
+namespace SkylineHero.Game.Player;
+
+// Keeping the hero in view: the camera moves in along its own axis until nothing solid stands between it and the hero.
+public sealed partial class ThirdPersonOrbitCam
+{
+    private const string EnemyTag = "Enemy";
+
+    private readonly List<RaycastHit> _hits = new();
+    private CapsuleCollider? _heroCapsule;
+    private Rigidbody? _heroBody;
+
+    private void FindHeroParts()
+    {
+        _heroCapsule = _hero?.GameObject.GetComponent<CapsuleCollider>();
+        _heroBody = _hero?.GameObject.GetComponent<Rigidbody>();
+    }
+
+    /// <summary>The camera offset to ease towards: the target offset, moved in by whole steps while the hero is hidden.</summary>
+    private Vector3 PulledIn(Vector3 heroPosition, Quaternion rotation)
+    {
+        var offset = targetCamOffset;
+        if (targetCamOffset.Z > 0f) return offset;
+        var pivot = heroPosition + Vector3.Transform(targetPivotOffset, rotation);
+        for (float z = targetCamOffset.Z; z <= 0f; z += PullInStep)
+        {
+            offset.Z = z;
+            if (z == 0f || SeesHero(pivot + Vector3.Transform(offset, rotation), heroPosition, MathF.Abs(z))) break;
+        }
+        return offset;
+    }
+
+    /// <summary>Whether nothing solid lies on the sight line between <paramref name="point"/> and the hero's middle, looked at both ways.</summary>
+    private bool SeesHero(Vector3 point, Vector3 heroPosition, float reverseLength)
+    {
+        var focus = heroPosition + Vector3.UnitY * ((_heroCapsule?.Height ?? 0f) * 0.5f);
+        return !Blocked(point, focus - point, relCameraPosMag, fromCamera: true)
+            && !Blocked(focus, point - focus, reverseLength, fromCamera: false);
+    }
+
+    private bool Blocked(Vector3 origin, Vector3 direction, float length, bool fromCamera)
+    {
+        Physics.RaycastAll(origin, direction, _hits, length);
+        foreach (var hit in _hits)
+            if (IsObstacle(hit, fromCamera)) return true;
+        return false;
+    }
+
+    private bool IsObstacle(RaycastHit hit, bool fromCamera)
+    {
+        var go = hit.GameObject;
+        if (_hero != null && (go == _hero.GameObject || (_heroBody != null && hit.Rigidbody == _heroBody))) return false;
+        if (go.CompareTag(EnemyTag) || hit.Collider.IsTrigger) return false;
+        return fromCamera || go != GameObject;
+    }
+}
