@@ -79,6 +79,18 @@ public class SettingsTests
         Assert.Equal(value, run.Host.Engine.FindObject("SenseSlider")!.GetComponent<Slider>()!.Value);
     }
 
+    [Theory]
+    [InlineData("Menu", 0.5f)]
+    [InlineData("GamePlay", 1f)]
+    public void The_first_scene_to_start_stores_a_sensitivity_without_any_settings_panel_being_opened(string scene, float value)
+    {
+        // Otherwise a player who never opened a settings panel would have a camera that does not turn.
+        using var run = MenuRun.Open(scene, p => p.SetInt("LevelNumber", 2));
+        run.Step(2);
+        Assert.True(run.Prefs.HasKey("HSenseSliderValue"));
+        Assert.Equal(value, run.Prefs.GetFloat("HSenseSliderValue"));
+    }
+
     [Fact]
     public void The_pause_panels_volume_sliders_write_the_volumes_and_move_the_level_music()
     {

@@ -51,7 +51,9 @@ public static class LevelPanels
         ui.Factory.Label(card, "SensitivityLow", "SLOW", LevelUi.TopRight, new Vector2(-346, 350), new Vector2(100, 26), fontSize: 18, color: LevelUi.Soft, align: TextAnchor.MiddleLeft);
         ui.Factory.Label(card, "SensitivityHigh", "FAST", LevelUi.TopRight, new Vector2(-40, 350), new Vector2(100, 26), fontSize: 18, color: LevelUi.Soft, align: TextAnchor.MiddleRight);
         gp.SenseSlider = slider;
-        root.AddComponent(new changesensitivitygame { sensslider = slider });
+        // On the controller, which is active from the start: a player who never opens the pause panel still gets a
+        // stored sensitivity, and with it a camera that turns.
+        gp.GameObject.AddComponent(new changesensitivitygame { sensslider = slider });
         root.AddComponent(new LevelVolumeSliders { MusicSlider = music, SoundSlider = sound, Music = gp.Gamesource, Buttons = gp.ButtonSoundSource });
     }
 

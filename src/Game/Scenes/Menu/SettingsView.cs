@@ -56,7 +56,8 @@ public static class SettingsView
         p.Menu.soundSlider = sound.Slider;
         panel.AddSlider(sound.Slider, sound.Value, SettingsPanel.Percent);
         var sense = SliderRow(ui, page.Transform, 2, "SensitivitySlider", "CAMERA SENSITIVITY", 0.1f, 2f, 0.5f);
-        var sensitivity = page.AddComponent(new changesensitivity { sensslider = sense.Slider });
+        // On the menu controller, which starts with the menu, so the stored sensitivity exists before any level runs.
+        var sensitivity = p.Menu.GameObject.AddComponent(new changesensitivity { sensslider = sense.Slider });
         sense.Slider.OnValueChanged.AddListener(_ => sensitivity.changesensit());
         panel.AddSlider(sense.Slider, sense.Value, SettingsPanel.Times);
 
