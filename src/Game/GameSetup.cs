@@ -1,6 +1,7 @@
 using SkylineHero.Engine;
 using SkylineHero.Engine.Audio;
 using SkylineHero.Game.Scenes;
+using SkylineHero.Game.Scenes.Figures;
 using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Game.Scenes.Placeholders;
 using SkylineHero.Game.Shell;
@@ -22,6 +23,7 @@ public static class GameSetup
         engine.Scenes.Register(LevelScene.Name, LevelScene.Build, LevelScene.Alias);
         engine.Scenes.Register(GalleryPlaceholder.Name, GalleryPlaceholder.Build);
         engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        engine.Scenes.Register(FigurePreview.Name, FigurePreview.Build);
         if (developerKeys) engine.Scenes.Survivors.CreateObject(DeveloperKeys.ObjectName).AddComponent<DeveloperKeys>();
     }
 }
