@@ -85,14 +85,16 @@ internal static class FigureParts
             var belt = new[] { LoftSurface.Grown(LoftSurface.At(pelvis, y0), 1.06f), LoftSurface.Grown(LoftSurface.At(pelvis, y1), 1.06f) };
             Loft(list, "belt", TorsoSides, belt, s.Boots);
             float h = (y1 - y0) * 0.55f, w = 0.032f * p.K;
-            Sign(list, "buckle", belt, TorsoSides, Rect(w, h), 0, (y0 + y1) * 0.5f, 0.004f * p.K, true, s.Accent);
+            Sign(list, "buckle", belt, TorsoSides, Rect(w, h), 0, (y0 + y1) * 0.5f, 0.006f * p.K, true, s.Accent, fromCentre: false);
         }
         if (s.Skirt)
         {
+            // Flared wide enough that the thighs (corners out) stay inside its flat sides as they swing.
+            float hem = p.LegSpread + p.ThighRadius;
             var skirt = new LoftRing[]
             {
-                new(-0.37f * p.B, p.PelvisRx * 1.6f, p.PelvisRz * 1.9f),
-                new(-0.05f * p.B, p.PelvisRx * 1.12f, p.PelvisRz * 1.16f),
+                new(-0.37f * p.B, MathF.Max(p.PelvisRx * 1.6f, hem * 1.5f), MathF.Max(p.PelvisRz * 1.9f, 0.25f * p.K)),
+                new(-0.05f * p.B, MathF.Max(p.PelvisRx * 1.12f, hem * 1.2f), MathF.Max(p.PelvisRz * 1.16f, p.ThighRadius * 1.6f)),
                 new(p.SpineRise + 0.005f * p.B, p.WaistRx * 1.07f, p.WaistRz * 1.1f),
             };
             Loft(list, "skirt", TorsoSides, skirt, s.Suit);
@@ -119,16 +121,17 @@ internal static class FigureParts
                 new(0.375f * p.B, 0.078f * p.K, 0.07f * p.K, -0.012f * p.K),
             };
             Loft(list, "collar", TorsoSides, collar, s.Suit * 0.82f);
-            Vector2[] vee = [new(-0.075f * p.K, 0.04f * p.B), new(0.075f * p.K, 0.04f * p.B), new(0, -0.15f * p.B)];
-            Sign(list, "shirt", chest, TorsoSides, vee, 0, 0.3f * p.B, 0.003f * p.K, true, s.Accent);
+            // Half-widths down the shirt front and the tie, from the collar; short rows follow the chest's curve.
+            Vector2[] vee = [new(0.04f * p.B, 0.08f * p.K), new(0f, 0.062f * p.K), new(-0.04f * p.B, 0.044f * p.K), new(-0.08f * p.B, 0.026f * p.K), new(-0.11f * p.B, 0.013f * p.K), new(-0.14f * p.B, 0f)];
+            StripSign(list, "shirt", chest, vee, 0.3f * p.B, 0.006f * p.K, s.Accent);
             if (s.Tie is { } tie)
             {
                 Vector2[] blade =
                 [
-                    new(-0.02f * p.K, 0.015f * p.B), new(0.02f * p.K, 0.015f * p.B), new(0.011f * p.K, -0.025f * p.B),
-                    new(0.036f * p.K, -0.2f * p.B), new(0, -0.24f * p.B), new(-0.036f * p.K, -0.2f * p.B), new(-0.011f * p.K, -0.025f * p.B),
+                    new(0.015f * p.B, 0.02f * p.K), new(-0.025f * p.B, 0.011f * p.K), new(-0.06f * p.B, 0.018f * p.K), new(-0.1f * p.B, 0.024f * p.K),
+                    new(-0.14f * p.B, 0.029f * p.K), new(-0.18f * p.B, 0.034f * p.K), new(-0.2f * p.B, 0.036f * p.K), new(-0.24f * p.B, 0f),
                 ];
-                Sign(list, "tie", chest, TorsoSides, blade, 0, 0.3f * p.B, 0.007f * p.K, true, tie);
+                StripSign(list, "tie", chest, blade, 0.3f * p.B, 0.011f * p.K, tie);
             }
         }
 
@@ -136,16 +139,16 @@ internal static class FigureParts
         {
             var outline = Emblem(s.Emblem, 0.072f * p.K * s.EmblemSize);
             float x = s.EmblemOffset * p.K, y = s.EmblemSize < 0.6f ? 0.235f * p.B : 0.2f * p.B;
-            Sign(list, "emblem", chest, TorsoSides, outline, x, y, 0.005f * p.K, true, s.EmblemColor);
+            Sign(list, "emblem", chest, TorsoSides, outline, x, y, 0.01f * p.K, true, s.EmblemColor, 0.1f * p.K, FansOut(s.Emblem));
             if (s.BackEmblem)
-                Sign(list, "emblem", chest, TorsoSides, outline, -x, 0.21f * p.B, 0.005f * p.K, false, s.EmblemColor);
+                Sign(list, "emblem", chest, TorsoSides, outline, -x, 0.21f * p.B, 0.01f * p.K, false, s.EmblemColor, 0.1f * p.K, FansOut(s.Emblem));
         }
 
         if (s.ShoulderPads)
         {
             var r = new Vector3(p.ArmRadius * 1.6f, p.ArmRadius * 0.95f, p.ArmRadius * 1.5f);
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-                Ellipsoid(list, "pad", new Vector3(side * (p.ShoulderX - p.ArmRadius * 0.05f), 0.292f * p.B, 0), r, 6, 3, s.Suit * 1.18f);
+                Ellipsoid(list, "pad", new Vector3(side * (p.ShoulderX - p.ArmRadius * 0.05f), 0.292f * p.B, 0), r, 6, 2, s.Suit * 1.18f);
         }
     }
 
@@ -186,6 +189,8 @@ internal static class FigureParts
         {
             face =
             [
+                // The lowest ring sits inside the jaw at the front but covers the nape at the back.
+                new(c.Y - 0.75f * r, 0.8f * r, 0.88f * r, c.Z - 0.12f * r),
                 LoftSurface.Grown(LoftSurface.At(head, c.Y - 0.22f * r), 1.06f),
                 LoftSurface.Grown(LoftSurface.At(head, c.Y + 0.45f * r), 1.06f),
                 LoftRing.Pole(c.Y + 1.07f * r, c.Z - 0.05f * r),
@@ -241,17 +246,14 @@ internal static class FigureParts
                 Sign(list, "badge", crown, HeadSides, Emblem(EmblemShape.Shield, 0.16f * r), 0, c.Y + 0.5f * r, 0.01f * r, true, s.Accent);
                 break;
             case HairStyle.Helmet:
-                LoftRing[] shell =
-                [
-                    LoftSurface.Grown(LoftSurface.At(head, c.Y - 0.28f * r), 1.09f),
-                    LoftSurface.Grown(LoftSurface.At(head, c.Y + 0.45f * r), 1.09f),
-                    LoftRing.Pole(c.Y + 1.1f * r, c.Z - 0.05f * r),
-                ];
-                Loft(list, "helmet", HeadSides, shell, colour);
-                LoftRing[] visor = [LoftSurface.Grown(LoftSurface.At(head, c.Y - 0.04f * r), 1.13f), LoftSurface.Grown(LoftSurface.At(head, c.Y + 0.3f * r), 1.13f)];
-                Loft(list, "visor", HeadSides, visor, s.Accent);
-                Block(list, "crest", c + new Vector3(0, 0.78f * r, -0.12f * r), new Vector2(0.07f * r, 0.72f * r),
-                    c + new Vector3(0, 1.2f * r, -0.28f * r), new Vector2(0.035f * r, 0.45f * r), s.Accent);
+                // Set back like a hood so the face shows, a crest on top and a visor across the eyes.
+                Ellipsoid(list, "helmet", c + new Vector3(0, 0.14f * r, -0.24f * r), new Vector3(1.1f * r, 1.05f * r, 1.1f * r), 8, 4, colour);
+                Block(list, "crest", c + new Vector3(0, 0.85f * r, -0.1f * r), new Vector2(0.07f * r, 0.75f * r),
+                    c + new Vector3(0, 1.3f * r, -0.3f * r), new Vector2(0.035f * r, 0.5f * r), s.Accent);
+                Sign(list, "visor", head, HeadSides,
+                    [new(-0.5f * r, -0.08f * r), new(-0.2f * r, -0.14f * r), new(0.2f * r, -0.14f * r), new(0.5f * r, -0.08f * r),
+                     new(0.5f * r, 0.1f * r), new(0.2f * r, 0.15f * r), new(-0.2f * r, 0.15f * r), new(-0.5f * r, 0.1f * r)],
+                    0, c.Y + 0.1f * r, 0.08f * r, true, s.Accent);
                 break;
             case HairStyle.Hood:
                 Ellipsoid(list, "hood", c + new Vector3(0, 0.12f * r, -0.3f * r), new Vector3(1.17f * r, 1.13f * r, 1.12f * r), 8, 4, colour);
@@ -287,6 +289,9 @@ internal static class FigureParts
         for (int k = 0; k < unit.Length; k++) unit[k] *= size;
         return unit;
     }
+
+    /// <summary>Whether every point of the emblem's outline can be seen from its middle, so it can fan from there.</summary>
+    private static bool FansOut(EmblemShape shape) => shape is not (EmblemShape.Bolt or EmblemShape.Chevron);
 
     private static Vector2[] Star()
     {
@@ -341,12 +346,35 @@ internal static class FigureParts
             () => FigureShapes.Sheet("cape", top, bottom, length, curve, thickness + inset, overlap), colour);
     }
 
-    private static void Sign(PartList list, string name, LoftRing[] surface, int sides, Vector2[] outline, float x, float y, float lift, bool front, Color colour)
+    /// <summary>Lays a strip sign (half-widths at heights) down the front of a loft, centred at height <paramref name="y"/>.</summary>
+    private static void StripSign(PartList list, string name, LoftRing[] surface, Vector2[] profile, float y, float lift, Color colour)
     {
-        var placed = LoftSurface.Lay(surface, sides, outline, x, y, lift, front);
-        var values = new List<float>(placed.Length * 3 + 1) { front ? 1 : 0 };
-        foreach (var v in placed) values.AddRange([v.X, v.Y, v.Z]);
+        var values = new List<float> { y, lift };
+        foreach (var r in surface) values.AddRange([r.Y, r.Rx, r.Rz, r.Z, r.X]);
+        foreach (var v in profile) values.AddRange([v.X, v.Y]);
+        list.Add(PartList.Key(name, values.ToArray()), () => FigureShapes.Strip(name, profile, Place, Vector3.UnitZ), colour);
+
+        Vector3 Place(Vector2 p) => new(p.X, y + p.Y, LoftSurface.Z(surface, TorsoSides, p.X, y + p.Y) + lift);
+    }
+
+    /// <summary>
+    /// Lays a flat sign on a loft. <paramref name="maxEdge"/> splits long edges so the sign bends with the surface;
+    /// star-shaped outlines fan from their middle.
+    /// </summary>
+    private static void Sign(PartList list, string name, LoftRing[] surface, int sides, Vector2[] outline, float x, float y, float lift, bool front, Color colour,
+        float maxEdge = float.MaxValue, bool fromCentre = true)
+    {
+        var values = new List<float> { sides, x, y, lift, front ? 1 : 0, maxEdge, fromCentre ? 1 : 0 };
+        foreach (var r in surface) values.AddRange([r.Y, r.Rx, r.Rz, r.Z, r.X]);
+        foreach (var v in outline) values.AddRange([v.X, v.Y]);
         var facing = front ? Vector3.UnitZ : -Vector3.UnitZ;
-        list.Add(PartList.Key(name, values.ToArray()), () => FigureShapes.Flat(name, outline, placed, facing), colour);
+        list.Add(PartList.Key(name, values.ToArray()), () => FigureShapes.Flat(name, outline, Place, facing, maxEdge, fromCentre), colour);
+
+        Vector3 Place(Vector2 p)
+        {
+            // Seen from behind the figure's right is on the left, so a sign on the back is mirrored to read the same.
+            float px = x + (front ? p.X : -p.X), py = y + p.Y;
+            return new Vector3(px, py, LoftSurface.Z(surface, sides, px, py, front) + (front ? lift : -lift));
+        }
     }
 }

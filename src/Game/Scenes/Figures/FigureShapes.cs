@@ -145,22 +145,25 @@ internal static class FigureShapes
     }
 
     /// <summary>
-    /// A flat sign from a simple outline (either winding), cut into ears in its own plane and then laid on a
-    /// surface: <paramref name="placed"/> holds where each outline point ends up, <paramref name="facing"/> the side it faces.
+    /// A sign from a simple outline (either winding), cut into ears in its own plane and laid on a surface by
+    /// <paramref name="place"/>; <paramref name="facing"/> is the side it faces (<paramref name="fromCentre"/> fans
+    /// a star-shaped outline from its middle instead). Ears with an edge longer than
+    /// <paramref name="maxEdge"/> are split into four (at most twice), so a large sign follows a curved surface
+    /// instead of sinking into it.
     /// </summary>
-    public static MeshData Flat(string name, ReadOnlySpan<Vector2> outline, ReadOnlySpan<Vector3> placed, Vector3 facing)
+    public static MeshData Flat(string name, ReadOnlySpan<Vector2> outline, Func<Vector2, Vector3> place, Vector3 facing,
+        float maxEdge = float.MaxValue, bool fromCentre = false)
     {
-        var b = new ShapeBuilder();
-        var centre = Vector3.Zero;
-        foreach (var p in placed) centre += p;
-        centre /= placed.Length;
-        int first = -1;
-        foreach (var p in placed)
+        var ears = new List<(Vector2 A, Vector2 B, Vector2 C)>();
+        if (fromCentre)
         {
-            int v = b.Vertex(p, facing);
-            if (first < 0) first = v;
+            // Round and star-shaped signs fan from their middle: short edges, so they follow the surface unsplit.
+            var middle = Vector2.Zero;
+            foreach (var p in outline) middle += p;
+            middle /= outline.Length;
+            for (int k = 0; k < outline.Length; k++) ears.Add((middle, outline[k], outline[(k + 1) % outline.Length]));
+            outline = [];
         }
-        var inside = centre - facing;
         var left = new List<int>(outline.Length);
         for (int k = 0; k < outline.Length; k++) left.Add(k);
         bool ccw = SignedArea(outline) > 0;
@@ -171,12 +174,68 @@ internal static class FigureShapes
             {
                 int ia = left[(k + left.Count - 1) % left.Count], ib = left[k], ic = left[(k + 1) % left.Count];
                 if (!IsEar(outline, left, ia, ib, ic, ccw)) continue;
-                b.Triangle(first + ia, first + ib, first + ic, inside, accumulateNormals: false);
+                ears.Add((outline[ia], outline[ib], outline[ic]));
                 left.RemoveAt(k);
                 break;
             }
         }
-        if (left.Count == 3) b.Triangle(first + left[0], first + left[1], first + left[2], inside, accumulateNormals: false);
+        if (left.Count == 3) ears.Add((outline[left[0]], outline[left[1]], outline[left[2]]));
+
+        for (int level = 0; level < 2; level++)
+        {
+            var finer = new List<(Vector2, Vector2, Vector2)>(ears.Count * 4);
+            foreach (var (a, b, c) in ears)
+            {
+                float longest = MathF.Max(Vector2.Distance(a, b), MathF.Max(Vector2.Distance(b, c), Vector2.Distance(c, a)));
+                if (longest <= maxEdge) { finer.Add((a, b, c)); continue; }
+                Vector2 ab = (a + b) * 0.5f, bc = (b + c) * 0.5f, ca = (c + a) * 0.5f;
+                finer.Add((a, ab, ca));
+                finer.Add((ab, b, bc));
+                finer.Add((ca, bc, c));
+                finer.Add((ab, bc, ca));
+            }
+            ears = finer;
+        }
+
+        var builder = new ShapeBuilder();
+        var points = new Dictionary<Vector2, int>();
+        foreach (var (a, b, c) in ears)
+        {
+            int va = Point(a), vb = Point(b), vc = Point(c);
+            var centre = (builder.Position(va) + builder.Position(vb) + builder.Position(vc)) / 3f;
+            builder.Triangle(va, vb, vc, centre - facing, accumulateNormals: false);
+        }
+        return builder.Build(name);
+
+        int Point(Vector2 p)
+        {
+            if (!points.TryGetValue(p, out int v)) points[p] = v = builder.Vertex(place(p), facing);
+            return v;
+        }
+    }
+
+    /// <summary>
+    /// A narrow sign running down a surface, given as half-widths at heights (top first): a tie, the V of a shirt.
+    /// Its rows are short, so it follows the curve of what it lies on.
+    /// </summary>
+    public static MeshData Strip(string name, ReadOnlySpan<Vector2> profile, Func<Vector2, Vector3> place, Vector3 facing)
+    {
+        var b = new ShapeBuilder();
+        int prevLeft = -1, prevRight = -1;
+        foreach (var level in profile)
+        {
+            float y = level.X, half = level.Y;
+            int left = b.Vertex(place(new Vector2(-half, y)), facing);
+            int right = half > 0f ? b.Vertex(place(new Vector2(half, y)), facing) : left;
+            if (prevLeft >= 0)
+            {
+                var mid = (b.Position(prevLeft) + b.Position(right)) * 0.5f - facing;
+                b.Triangle(prevLeft, prevRight, right, mid, accumulateNormals: false);
+                if (left != right) b.Triangle(prevLeft, right, left, mid, accumulateNormals: false);
+            }
+            prevLeft = left;
+            prevRight = right;
+        }
         return b.Build(name);
     }
 

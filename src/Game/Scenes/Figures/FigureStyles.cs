@@ -136,7 +136,7 @@ public static class FigureStyles
         Hair = Color.Hex("#101010"), Boots = Color.Hex("#0c0c0e"), Gloves = Color.Rgb(206, 160, 126), Accent = Color.Hex("#ecebe6"),
         Eyes = Color.Hex("#050507"),
         HairStyle = HairStyle.None, Mask = MaskStyle.EyeMask, MaskColor = Color.Hex("#050507"),
-        Collar = true, Tie = Color.Hex("#b3121c"), Belt = true, ShoulderPads = true,
+        Collar = true, Tie = Color.Hex("#b3121c"), Belt = true,
     };
 
     // ----- citizens -----
@@ -181,7 +181,7 @@ public static class FigureStyles
     /// <summary>The citizens who walk the streets.</summary>
     public static IReadOnlyList<FigureStyle> Citizens { get; } = [CitizenSuit, CitizenDress, CitizenCasual, CitizenElderly];
 
-    /// <summary>A hurt citizen waiting for the hero: a white shirt with a dark red stain and a bandage-white head band.</summary>
+    /// <summary>A hurt citizen waiting for the hero: a white shirt with a dark red stain.</summary>
     public static FigureStyle InjuredCitizen { get; } = new()
     {
         Kind = "injured",

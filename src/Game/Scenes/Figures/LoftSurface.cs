@@ -40,20 +40,6 @@ internal static class LoftSurface
         return float.IsNaN(best) ? r.Z : best;
     }
 
-    /// <summary>Places a flat outline on the loft: outline x and y are offsets from (<paramref name="x"/>, <paramref name="y"/>).</summary>
-    public static Vector3[] Lay(ReadOnlySpan<LoftRing> rings, int sides, ReadOnlySpan<Vector2> outline, float x, float y, float lift, bool front = true)
-    {
-        var placed = new Vector3[outline.Length];
-        for (int k = 0; k < outline.Length; k++)
-        {
-            // Seen from behind the figure's right is on the left, so a sign on the back is mirrored to read the same.
-            float px = x + (front ? outline[k].X : -outline[k].X), py = y + outline[k].Y;
-            float z = Z(rings, sides, px, py, front);
-            placed[k] = new Vector3(px, py, z + (front ? lift : -lift));
-        }
-        return placed;
-    }
-
     /// <summary>The same rings grown by <paramref name="scale"/> (for a band or a shell over a part).</summary>
     public static LoftRing Grown(LoftRing r, float scale) => r with { Rx = r.Rx * scale, Rz = r.Rz * scale };
 

@@ -86,13 +86,16 @@ internal sealed class PoseFrame
 
     /// <summary>
     /// Lets the cape hang <paramref name="lift"/> degrees back from straight down whatever the torso's lean, its
-    /// lower half a further <paramref name="lowerLift"/> degrees; wind and speed lift it.
+    /// lower half a further <paramref name="lowerLift"/> degrees; wind and speed lift it. Bending forward drapes
+    /// it over the back rather than through the body.
     /// </summary>
     public PoseFrame HangCape(float lift, float lowerLift, float sway = 0f)
     {
         float lean = this[Joint.Hips].X + this[Joint.Spine].X + this[Joint.Chest].X;
-        Set(Joint.CapeUpper, lift - lean, 0f, sway);
-        return Set(Joint.CapeLower, lowerLift, 0f, sway * 0.5f);
+        float upper = MathF.Max(lift - lean, 4f);
+        float lower = MathF.Max(lift + lowerLift - (lean + upper), -25f);
+        Set(Joint.CapeUpper, upper, 0f, sway);
+        return Set(Joint.CapeLower, lower, 0f, sway * 0.5f);
     }
 
     /// <summary>Sets the cape relative to the chest, for poses where the body is not upright (flight, lying).</summary>
