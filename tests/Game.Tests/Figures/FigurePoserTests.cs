@@ -100,6 +100,23 @@ public class FigurePoserTests
         Assert.True(later.AngleTo(Expected("idle", 0f)) < 5f);
     }
 
+    [Fact]
+    public void While_its_animator_is_switched_off_the_figure_holds_its_pose()
+    {
+        var controller = new AnimatorControllerBuilder().State("Walk", length: 1f, loop: true, pose: "walk").Build();
+        using var world = new FigureWorld();
+        var (_, figure, animator) = world.Actor(FigureStyles.Police, controller);
+        world.Step(10);
+        animator!.Enabled = false;
+        world.Step(1);
+        var held = Worn(figure);
+        world.Step(20);
+        Assert.True(Worn(figure).AngleTo(held) < 0.01f);
+        animator.Enabled = true;
+        world.Step(20);
+        Assert.True(Worn(figure).AngleTo(held) > 5f, "the walk did not go on");
+    }
+
     [Theory]
     [InlineData("lying", 0.05f, 0.3f)]
     [InlineData("sit", 0.05f, 0.3f)]

@@ -11,8 +11,8 @@ namespace SkylineHero.Game.Scenes.Figures;
 /// </summary>
 /// <remarks>
 /// The animator is the one on the figure's object or the nearest parent (the hero or enemy object the figure is
-/// built under). With no animator the figure breathes in its idle pose on its own clock. A key the library does
-/// not know is posed as "idle", with one error line per key.
+/// built under). With no animator the figure breathes in its idle pose on its own clock; while its animator is
+/// switched off it holds its pose. A key the library does not know is posed as "idle", with one error line per key.
 /// </remarks>
 public sealed class FigurePoser : Component
 {
@@ -85,7 +85,13 @@ public sealed class FigurePoser : Component
 
         bool any = false;
         float total = 0f;
-        var samples = _animator is { IsActiveAndEnabled: true } a ? a.Pose : null;
+        if (_animator is { IsActiveAndEnabled: false })
+        {
+            // A switched-off animator holds its state, so the figure holds its pose.
+            PlaceShadow(_figure);
+            return;
+        }
+        var samples = _animator?.Pose;
         if (samples != null)
         {
             for (int i = 0; i < samples.Count; i++)
@@ -113,7 +119,11 @@ public sealed class FigurePoser : Component
         var rotations = _result.Rotations;
         for (int j = 0; j < rotations.Length; j++) figure[(Joint)j].LocalRotation = rotations[j];
         figure[Joint.Hips].LocalPosition = figure.RestPosition(Joint.Hips) + _result.HipsOffset * figure.HipHeight;
+        PlaceShadow(figure);
+    }
 
+    private void PlaceShadow(Figure figure)
+    {
         // The shadow lies flat on the ground under the hips, whatever the figure's root is doing (flight lays it level).
         var shadow = figure.Shadow;
         var hips = figure[Joint.Hips].Position;
