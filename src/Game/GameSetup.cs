@@ -5,6 +5,7 @@ using SkylineHero.Game.Scenes;
 using SkylineHero.Game.Scenes.City;
 using SkylineHero.Game.Scenes.CutScene;
 using SkylineHero.Game.Scenes.Gallery;
+using SkylineHero.Game.Scenes.Figures;
 using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Game.Scenes.Menu;
 using SkylineHero.Game.Scenes.Splash;
@@ -40,6 +41,7 @@ public static class GameSetup
         engine.Scenes.Register(CutSceneScene.Name, CutSceneScene.Build);
         engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
         engine.Scenes.Register(CityPreviewScene.Name, CityPreviewScene.Build);
+        engine.Scenes.Register(FigurePreview.Name, FigurePreview.Build);
         if (developerKeys) engine.Scenes.Survivors.CreateObject(DeveloperKeys.ObjectName).AddComponent<DeveloperKeys>();
         var desktop = new DesktopSettings { Current = settings ?? new GameSettings(), Saver = save };
         if (display != null) desktop.Display = display;

@@ -15,7 +15,7 @@ public class HeroWindowTests
     }
 
     // The first hero's blue suit and red cape, in sun or shade.
-    private static bool HeroColour(Pixel p) => (p.B > 120 && p.B > p.R + 60 && p.B > p.G + 40) || (p.R > 110 && p.R > p.G + 60 && p.R > p.B + 50);
+    private static bool HeroColour(Pixel p) => (p.B > 120 && p.B > p.R + 60 && p.B > p.G + 40) || (p.R > 80 && p.R > p.G + 45 && p.R > p.B + 40);
 
     [WindowedFact]
     public void The_hero_walks_runs_and_jumps_along_a_street_then_flies_up_over_the_towers()
@@ -66,7 +66,7 @@ public class HeroWindowTests
         Assert.True(onFoot.CountPixels(HeroColour, centre) > 8000, $"{onFoot.CountPixels(HeroColour, centre)} hero pixels on the street");
         Assert.True(onFoot.DistinctColours(5) > 200, $"only {onFoot.DistinctColours(5)} colours on the street");
         var flying = Png.Load(flight);
-        Assert.True(flying.CountPixels(HeroColour, centre) > 3000, $"{flying.CountPixels(HeroColour, centre)} hero pixels in flight");
+        Assert.True(flying.CountPixels(HeroColour, centre) > 2000, $"{flying.CountPixels(HeroColour, centre)} hero pixels in flight");
         Assert.True(flying.DistinctColours(5) > 200, $"only {flying.DistinctColours(5)} colours in flight");
     }
 

@@ -1,0 +1,73 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using SkylineHero.Engine.Animation;
+using SkylineHero.Engine.Diagnostics;
+using SkylineHero.Engine.Hosting;
+using SkylineHero.Game.Scenes.Figures;
+
+namespace SkylineHero.Benchmarks.Game;
+
+/// <summary>
+/// Posing 50 figures once (what their posers do in one frame): a walk/run blend on each, half of them in the middle of
+/// a long cross-fade to a punch.
+/// </summary>
+[MemoryDiagnoser]
+public class FigurePoserBenchmarks
+{
+    private const int Figures = 50;
+    private HeadlessHost _host = null!;
+    private readonly List<FigurePoser> _posers = new();
+    private readonly List<Figure> _figures = new();
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(new HeadlessOptions { Log = new EngineLog(TextWriter.Null, TextWriter.Null) });
+        _host.Engine.Scenes.Register("Figures", _ => { });
+        _host.Engine.Scenes.LoadScene("Figures");
+        _host.Step();
+        var scene = _host.Engine.Scenes.ActiveScene!;
+        var controller = new AnimatorControllerBuilder("Bench")
+            .Float("Speed").Trigger("Punch")
+            .State("Move", length: 1f, loop: true).BlendBy("Speed").Point(0f, "walk").Point(1f, "run")
+            .State("Punch", length: 0.6f, pose: "punch1")
+            .Transition("Move", "Punch").When("Punch").Duration(10f)
+            .Build();
+        for (int i = 0; i < Figures; i++)
+        {
+            var actor = scene.CreateObject("Actor" + i);
+            actor.Transform.Position = new Vector3(i * 1.5f, 0, 0);
+            var animator = actor.AddComponent(new Animator { Controller = controller });
+            var figure = FigureBuilder.Build(scene, actor.Transform, FigureStyles.Gangs[i % 3], "Figure");
+            animator.SetFloat("Speed", 0.4f + 0.01f * i);
+            if (i % 2 == 0) animator.SetTrigger("Punch");
+            var poser = figure.GetComponent<FigurePoser>()!;
+            _posers.Add(poser);
+            _figures.Add(figure);
+        }
+        _host.Step(30);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void PoseFiftyFigures()
+    {
+        foreach (var p in _posers) p.Apply();
+    }
+
+    /// <summary>The posing plus what drawing then costs on the CPU side: every part's world matrix brought up to date.</summary>
+    [Benchmark]
+    public float PoseAndRefreshFiftyFigures()
+    {
+        float sum = 0f;
+        for (int i = 0; i < _posers.Count; i++)
+        {
+            _posers[i].Apply();
+            var renderers = _figures[i].Renderers;
+            for (int k = 0; k < renderers.Count; k++) sum += renderers[k].Transform.LocalToWorld.M41;
+        }
+        return sum;
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using SkylineHero.Engine.Animation;
+using SkylineHero.Engine.Core;
+
+namespace SkylineHero.Game.Scenes.Figures;
+
+/// <summary>
+/// Poses a <see cref="Figure"/> each frame from the poses its animator asks for: every sample is evaluated at its
+/// normalized time and blended by its weight into the joints' rotations and the hips' height. It runs as a late
+/// per-frame call, after the animators, and also keeps the blob shadow flat under the figure.
+/// </summary>
+/// <remarks>
+/// The animator is the one on the figure's object or the nearest parent (the hero or enemy object the figure is
+/// built under). With no animator the figure breathes in its idle pose on its own clock; while its animator is
+/// switched off it holds its pose. A key the library does not know is posed as "idle", with one error line per key.
+/// </remarks>
+public sealed class FigurePoser : Component
+{
+    /// <summary>How far above the ground the shadow floats, against flickering through it.</summary>
+    internal const float ShadowLift = 0.02f;
+
+    private const int LookupSlots = 4;
+
+    private Figure? _figure;
+    private Animator? _animator;
+    private bool _animatorGiven;
+    private FigurePose _result = null!;
+    private FigurePose _sample = null!;
+    private PoseFrame _frame = null!;
+    private string?[] _lookupKeys = null!;
+    private PoseClip?[] _lookupClips = null!;
+    private PoseClip _fallback = null!;
+    private PoseLibrary? _fallbackFrom;
+    private Vector3 _shadowScale;
+    private float _ownTime;
+
+    /// <summary>Where poses come from; the game's own by default.</summary>
+    public PoseLibrary Library { get; set; } = PoseLibrary.Default;
+
+    /// <summary>
+    /// When on, the flight pose itself pitches the body level (for a root that stays upright in flight); when off,
+    /// as by default, the game turns the whole figure 90° about x and the pose lies along the root's up.
+    /// </summary>
+    public bool FlyTiltInPose { get; set; }
+
+    /// <summary>The animator followed; found on this object or a parent when not set.</summary>
+    public Animator? Animator
+    {
+        get => _animator;
+        set
+        {
+            _animator = value;
+            _animatorGiven = value != null;
+        }
+    }
+
+    /// <summary>The ground's height under the figure, for the shadow; unset, the shadow stays at the figure's feet.</summary>
+    public float? GroundHeight { get; set; }
+
+    /// <summary>Seconds of one idle breath when no animator drives the figure.</summary>
+    public float IdleCycleSeconds { get; set; } = 3f;
+
+    /// <summary>The pose written to the joints last.</summary>
+    public FigurePose Current => _result;
+
+    protected override void Awake()
+    {
+        // Allocated here rather than at construction so a copied figure poses from buffers of its own.
+        _result = new FigurePose();
+        _sample = new FigurePose();
+        _frame = new PoseFrame();
+        _lookupKeys = new string?[LookupSlots];
+        _lookupClips = new PoseClip?[LookupSlots];
+        _figure = GetComponent<Figure>();
+        if (_figure != null) _shadowScale = _figure.Shadow.LocalScale;
+    }
+
+    protected override void LateUpdate() => Apply();
+
+    /// <summary>Poses the figure now from the animator's current samples (the late per-frame call does this every frame).</summary>
+    public void Apply()
+    {
+        if (_figure == null) return;
+        if (!_animatorGiven && (_animator == null || _animator.IsDestroyed)) _animator = GameObject.GetComponentInParent<Animator>();
+
+        bool any = false;
+        float total = 0f;
+        if (_animator is { IsActiveAndEnabled: false })
+        {
+            // A switched-off animator holds its state, so the figure holds its pose.
+            PlaceShadow(_figure);
+            return;
+        }
+        var samples = _animator?.Pose;
+        if (samples != null)
+        {
+            for (int i = 0; i < samples.Count; i++)
+            {
+                var s = samples[i];
+                if (!(s.Weight > 0f)) continue;
+                PoseLibrary.Evaluate(Resolve(s.Key, i), s.NormalizedTime, _sample, _frame, FlyTiltInPose);
+                total += s.Weight;
+                if (!any) _result.CopyFrom(_sample);
+                else _result.Blend(_result, _sample, s.Weight / total);
+                any = true;
+            }
+        }
+        if (!any)
+        {
+            _ownTime += Time.FrameDeltaTime / MathF.Max(IdleCycleSeconds, 0.01f);
+            if (_ownTime >= 1f) _ownTime -= MathF.Floor(_ownTime);
+            PoseLibrary.Evaluate(Fallback(), _ownTime, _result, _frame, FlyTiltInPose);
+        }
+        Write(_figure);
+    }
+
+    private void Write(Figure figure)
+    {
+        var rotations = _result.Rotations;
+        for (int j = 0; j < rotations.Length; j++) figure[(Joint)j].LocalRotation = rotations[j];
+        figure[Joint.Hips].LocalPosition = figure.RestPosition(Joint.Hips) + _result.HipsOffset * figure.HipHeight;
+        PlaceShadow(figure);
+    }
+
+    private void PlaceShadow(Figure figure)
+    {
+        // The shadow lies flat on the ground under the hips, whatever the figure's root is doing (flight lays it level).
+        var shadow = figure.Shadow;
+        var hips = figure[Joint.Hips].Position;
+        float feet = Transform.Position.Y;
+        float ground = GroundHeight ?? feet;
+        shadow.Position = new Vector3(hips.X, ground + ShadowLift, hips.Z);
+        shadow.Rotation = Quaternion.Identity;
+        float height = MathF.Max(0f, feet - ground);
+        shadow.LocalScale = _shadowScale * Math.Clamp(1f - height / 12f, 0.35f, 1f);
+    }
+
+    private PoseClip Resolve(string key, int slot)
+    {
+        // Animator keys are the controller's own strings, so a reference check finds last frame's clip.
+        if (slot < LookupSlots && ReferenceEquals(_lookupKeys[slot], key) && _lookupClips[slot] != null) return _lookupClips[slot]!;
+        var clip = Library.Find(key);
+        if (clip == null)
+        {
+            if (Library.ReportUnknown(key)) Log.Error($"FigurePoser on {Name}: no pose \"{key}\", posing \"{PoseLibrary.FallbackKey}\" instead");
+            clip = Fallback();
+        }
+        if (slot < LookupSlots)
+        {
+            _lookupKeys[slot] = key;
+            _lookupClips[slot] = clip;
+        }
+        return clip;
+    }
+
+    private PoseClip Fallback()
+    {
+        if (!ReferenceEquals(_fallbackFrom, Library))
+        {
+            _fallback = Library.Find(PoseLibrary.FallbackKey) ?? PoseLibrary.Default.Find(PoseLibrary.FallbackKey)!;
+            _fallbackFrom = Library;
+        }
+        return _fallback;
+    }
+}
