@@ -30,7 +30,13 @@ public class AnalyticsSessionTests
 
         bool Active(string name) => host.Engine.FindObject(name) != null;
         void Click(string widget) => Assert.True(host.Click(widget), $"{widget} is not shown");
-        void Until(Func<bool> condition, string what) => Assert.True(host.StepUntil(condition, 1200), what + "\n" + string.Join("\n", cap.Lines.Select(l => l.Text).Where(t => !t.Contains("response"))) + "\nshowing " + SkylineHero.Kit.Ads.MobileAds.IsShowingFullScreenAd + " active: " + string.Join(",", host.Engine.AllObjects().Where(o => o.Name.EndsWith("Pnl")).Select(o => o.Name)));
+        // On a stall, the log and the panels shown tell where the session went astray.
+        void Until(Func<bool> condition, string what)
+        {
+            if (host.StepUntil(condition, 1200)) return;
+            var panels = host.Engine.AllObjects().Where(o => o.Name.EndsWith("Pnl", StringComparison.Ordinal)).Select(o => o.Name);
+            Assert.Fail($"{what}; advert on screen: {SkylineHero.Kit.Ads.MobileAds.IsShowingFullScreenAd}; panels: {string.Join(", ", panels)}\n{string.Join("\n", cap.Lines.Select(l => l.Text))}");
+        }
         void CloseAdvert()
         {
             Until(() => host.Engine.Ui.FindWidget("AdCloseButton") != null, "no advert to close");

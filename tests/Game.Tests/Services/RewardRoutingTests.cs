@@ -85,6 +85,8 @@ public class RewardRoutingTests
         using var run = InScene("menu");
         run.Settle();
         run.Ads.currentRewardAdType = RewardAdType.SkipLevel;
+        var buttons = run.Host.Engine.FindObjectsByType<RewardAdTypeManager>(includeInactive: true).Select(r => (r.GameObject.Name, r.selectedRewardAdType));
+        Assert.Equal([("FreeCoinsButton", RewardAdType.FixedCoins)], buttons);
         run.Click("CoinShopButton");
         run.Click("FreeCoinsButton");
         Assert.Equal(RewardAdType.FixedCoins, run.Ads.currentRewardAdType);
