@@ -20,11 +20,15 @@ internal sealed record Launch(
 {
     public GameSettings Settings => SettingsFile.Value;
 
+    /// <summary>The settings this run's services start with: the file's, with every advert off under <c>--no-ads</c>.</summary>
+    public GameSettings ServiceSettings => Options.NoAds ? Settings with { Ads = Settings.Ads with { AdvertsOff = true } } : Settings;
+
     /// <summary>Registers the game and starts its services; the desktop settings write the settings file and drive <paramref name="display"/>.</summary>
     public DesktopSettings Wire(GameEngine engine, IDisplay? display = null)
     {
+        // The desktop settings get the file's own values: they are written back, and --no-ads is for this run only.
         var desktop = GameSetup.Register(engine, Options.Developer, Settings, SettingsFile.Save, display);
-        GameServices.Start(engine, Settings, Log, Paths.StateDir);
+        GameServices.Start(engine, ServiceSettings, Log, Paths.StateDir);
         return desktop;
     }
 }

@@ -23,6 +23,9 @@ public sealed class LaunchOptions
     public int? Hero { get; private set; }
     public bool Developer { get; private set; }
 
+    /// <summary>Every advert format off for this run, whatever the settings file says.</summary>
+    public bool NoAds { get; private set; }
+
     /// <summary>Levels run from 1 to 24; 25 is where the profile stands once the last level is done.</summary>
     public const int MaxLevel = 25;
     public const int MaxHero = 4;
@@ -42,6 +45,7 @@ public sealed class LaunchOptions
           --level N           play level N (1-25) straight away: stores it in the profile and opens the level
           --hero H            play as hero H (0-4): stores it in the profile and opens the level
           --dev               developer keys (F9 completes the running level)
+          --no-ads            switch every advert format off for this run
           --help              show this text
         """;
 
@@ -63,6 +67,7 @@ public sealed class LaunchOptions
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--dev": o.Developer = true; break;
+                case "--no-ads": o.NoAds = true; break;
                 case "--level":
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1 || level > MaxLevel)
                         return (null, $"--level needs a level number from 1 to {MaxLevel}");

@@ -2,7 +2,11 @@ using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Hosting;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.Storage;
+using SkylineHero.Game.Scenes.CutScene;
+using SkylineHero.Game.Scenes.Gallery;
 using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Menu;
+using SkylineHero.Game.Scenes.Splash;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 
@@ -70,15 +74,25 @@ public static class Program
         if (options.Hero is { } hero) engine.Prefs.SetInt(ProfileKeys.CharacterSelected, hero);
         if (options.Scene == null && (options.Level != null || options.Hero != null))
         {
+            PlaceServiceObjects(engine, LevelScene.Name);
             engine.Scenes.LoadScene(LevelScene.Name);
             return true;
         }
         if (options.Scene != null)
         {
-            if (engine.Scenes.Resolve(options.Scene) == null) { log.Error($"no scene named \"{options.Scene}\""); return false; }
+            if (engine.Scenes.Resolve(options.Scene) is not { } entry) { log.Error($"no scene named \"{options.Scene}\""); return false; }
+            PlaceServiceObjects(engine, entry.Name);
             engine.Scenes.LoadScene(options.Scene);
         }
         else engine.Scenes.LoadScene(0);
         return true;
+    }
+
+    // The splash places the advert and remote-configuration managers; a run that starts in another scene of the
+    // game gets them at once. The tool scenes (demo, city preview) run without them.
+    private static void PlaceServiceObjects(Engine.GameEngine engine, string sceneName)
+    {
+        if (sceneName is LevelScene.Name or MenuScene.Name or CutSceneScene.Name or GalleryScene.Name)
+            ServiceObjects.Build(engine.Scenes.Survivors, GameServices.Settings);
     }
 }

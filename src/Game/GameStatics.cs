@@ -33,6 +33,9 @@ public static class GameStatics
         AdsManager.Instance = null;
         AdsManager.isAdsRemoved = false;
         AdsManager.isAdsRemovedByReward = false;
+        AdsManager.memoryAvailable = 0;
+        AdsManager.MemInfoPath = AdsManager.DefaultMemInfoPath;
+        RemoteConfigManager.Instance = null;
         MenuManager.instance = null;
         MenuManager.charactercoin = 0;
         MenuManager.levelcoins = 0;

@@ -1,6 +1,6 @@
 namespace SkylineHero.Tests.Windowed;
 
-/// <summary>The level scene in a real window: the city with the typed mission, and the completion panel after a scripted win.</summary>
+/// <summary>The level scene in a real window: the city with the typed mission, and the completion panel after a scripted win (adverts off; they have their own tests).</summary>
 public class LevelWindowTests
 {
     private static string ShotPath(string name)
@@ -21,7 +21,7 @@ public class LevelWindowTests
     public void Level_two_shows_the_city_behind_the_typed_mission_description()
     {
         var png = ShotPath("level2-description");
-        var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"), ["--level", "2", "--frames", "200", "--profile", Profile(), "--screenshot", png]);
+        var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"), ["--level", "2", "--no-ads", "--frames", "200", "--profile", Profile(), "--screenshot", png]);
         Assert.True(run.Succeeded, run.ToString());
         Assert.Contains("Level_2_Started", run.StandardOutput);
         var shot = Png.Load(png);
@@ -51,7 +51,7 @@ public class LevelWindowTests
             $"9.5 screenshot {png}",
         ]);
         // At 60 frames a second the run lasts a little over ten seconds; a slower machine only takes longer.
-        var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"), ["--level", "2", "--dev", "--frames", "640", "--profile", Profile(), "--script", script], TimeSpan.FromSeconds(150));
+        var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"), ["--level", "2", "--dev", "--no-ads", "--frames", "640", "--profile", Profile(), "--script", script], TimeSpan.FromSeconds(150));
         File.Delete(script);
         Assert.True(run.Succeeded, run.ToString());
         Assert.Contains("Level_2_Completed", run.StandardOutput);

@@ -4,7 +4,7 @@ using SkylineHero.Engine.Storage;
 
 namespace SkylineHero.Tests.Windowed;
 
-/// <summary>The game from its first scene in a real window: splash, menu, hero shop, buying, the missions, level 2 and back.</summary>
+/// <summary>The game from its first scene in a real window: splash, menu, hero shop, buying, the missions, level 2 and back (adverts off; they have their own tests).</summary>
 public class MenuWindowTests
 {
     private static string ShotPath(string name)
@@ -67,7 +67,7 @@ public class MenuWindowTests
             "47 click CompleteMenuButton",
             $"53 screenshot {back}",
         ]);
-        var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"), ["--dev", "--frames", "3300", "--profile", ReturningProfile(), "--script", script], TimeSpan.FromSeconds(200));
+        var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"), ["--dev", "--no-ads", "--frames", "3300", "--profile", ReturningProfile(), "--script", script], TimeSpan.FromSeconds(200));
         File.Delete(script);
         Assert.True(run.Succeeded, run.ToString());
         Assert.DoesNotContain("no widget", run.StandardOutput + run.StandardError);

@@ -29,6 +29,9 @@ public sealed class AppServices(EngineLog log, DeviceInfo device) : IAppServices
     public RuntimePlatform Platform => device.Platform;
     public InternetReachability Reachability { get; set; } = InternetReachability.ReachableViaLocalAreaNetwork;
 
+    /// <summary>Set by an Android host; the desktop and headless hosts have none.</summary>
+    public IAndroidBridge? Android { get; set; }
+
     /// <summary>Starts the browser for a checked address; null records instead of launching.</summary>
     public Action<Uri>? UrlLauncher { get; set; } = LaunchBrowser;
 

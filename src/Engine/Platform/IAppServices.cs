@@ -23,4 +23,7 @@ public interface IAppServices
 
     InternetReachability Reachability { get; }
     RuntimePlatform Platform { get; }
+
+    /// <summary>The bridge to the Android runtime; null on every other platform.</summary>
+    IAndroidBridge? Android { get; }
 }

@@ -29,6 +29,8 @@ public sealed partial class GamePlay
     /// <summary>Counts <paramref name="cashText"/> up from one amount to another in two seconds of real time, so it runs while the game is paused.</summary>
     public IEnumerator<object?> AddTotalCoinsText(Text cashText, int currentCoins, int afterCoins, float wait, bool isDoubleCoins)
     {
+        // Owed from the moment the doubled count-up starts, so leaving the panel early does not lose the coins.
+        if (isDoubleCoins) _doubleCoinsOwed += Score;
         yield return new WaitForSecondsRealtime(wait);
         float t = 0f;
         do
@@ -43,10 +45,22 @@ public sealed partial class GamePlay
         cashText.Value = afterCoins.ToString(CultureInfo.InvariantCulture);
         if (isDoubleCoins)
         {
-            Prefs.SetInt(ProfileKeys.TotalCash, Prefs.GetInt(ProfileKeys.TotalCash) + Score);
+            PayDoubleCoins();
             cashAnim?.GameObject.SetActive(false);
         }
     }
+
+    private int _doubleCoinsOwed;
+
+    private void PayDoubleCoins()
+    {
+        if (_doubleCoinsOwed == 0) return;
+        Prefs.SetInt(ProfileKeys.TotalCash, Prefs.GetInt(ProfileKeys.TotalCash) + _doubleCoinsOwed);
+        _doubleCoinsOwed = 0;
+    }
+
+    // A scene load can end the count-up before it pays; the doubled coins are paid on the way out instead.
+    protected override void OnDestroy() => PayDoubleCoins();
 
     /// <summary>Types <see cref="fullConvoText"/> into the description and tutorial texts, one character a step, each with a click.</summary>
     public IEnumerator<object?> ShowText()

@@ -75,6 +75,21 @@ public class CommandLineTests
         Assert.Contains(doc.RootElement.GetProperty("scenes").EnumerateArray(), s => s.GetProperty("name").GetString() == "GamePlay");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_started_directly_has_its_adverts_unless_they_are_switched_off(bool noAds)
+    {
+        using var dir = new TempDir();
+        string[] args = ["--headless", "--level", "2", "--frames", "120", "--profile", dir.File("profile")];
+        var (code, output, err) = Run(noAds ? [.. args, "--no-ads"] : args);
+        Assert.True(code == 0, err);
+        var lines = output.Split(Environment.NewLine);
+        Assert.Contains("Level_2_Started", lines);
+        Assert.Equal(noAds ? 0 : 3, lines.Count(l => l.Contains(" ad loaded with response : ")));
+        Assert.DoesNotContain("failed to load", output + err);
+    }
+
     [Fact]
     public void Without_a_level_the_program_starts_at_the_splash()
     {

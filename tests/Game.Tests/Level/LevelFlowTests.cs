@@ -120,6 +120,9 @@ public class LevelFlowTests
     [InlineData(3, false, false)]
     [InlineData(4, true, true)]
     [InlineData(4, false, true)]
+    [InlineData(19, false, true)]
+    [InlineData(24, true, true)]
+    [InlineData(24, false, false)]
     public void A_failed_level_offers_to_skip_it_by_the_advert_rules(int level, bool advertsOff, bool offered)
     {
         using var run = LevelRun.Open(level);

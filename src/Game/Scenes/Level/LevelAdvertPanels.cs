@@ -1,7 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Level;
+using SkylineHero.Game.Services;
+using SkylineHero.Game.Shell;
 
 namespace SkylineHero.Game.Scenes.Level;
 
@@ -23,7 +26,8 @@ public static class LevelAdvertPanels
         var counter = ui.Factory.Panel(removeCard, "AdsWatched", LevelUi.Top, new Vector2(0, 204), new Vector2(180, 60), LevelUi.Chip);
         gp.noOfAdsLeft = ui.Factory.Label(counter.Transform, "NoOfAdsLeft", "0/5", LevelUi.Middle, Vector2.Zero, new Vector2(170, 60),
             fontSize: 34, color: LevelUi.Gold, bold: true);
-        ui.Button(removeCard, "WatchAdButton", "WATCH AD", LevelUi.BottomRight, new Vector2(-40, -28), new Vector2(220, 64), gp.ShowRewardedAD, LevelUi.Purple, 26);
+        var watch = ui.Button(removeCard, "WatchAdButton", "WATCH AD", LevelUi.BottomRight, new Vector2(-40, -28), new Vector2(220, 64), null!, LevelUi.Purple, 26);
+        RewardButtons.Wire(watch, RewardAdType.RemoveAds, gp.ShowRewardedAD);
         ui.Button(removeCard, "RemoveAdsCloseButton", "CLOSE", LevelUi.BottomLeft, new Vector2(40, -28), new Vector2(220, 64), gp.CloseButton, LevelUi.Grey, 26);
         gp.removeAdsPanel = remove;
 
@@ -42,10 +46,13 @@ public static class LevelAdvertPanels
         gp.NointernetPnl = offline;
     }
 
+    /// <summary>Opens the offer over the completion panel, its counter showing the adverts watched so far.</summary>
     public static void OpenRemoveAds(GamePlay gp)
     {
         gp.ButtonSoundGamePlay();
         gp.Pnl = RemoveAdsRequest;
+        if (gp.noOfAdsLeft != null)
+            gp.noOfAdsLeft.Value = gp.Prefs.GetInt(ProfileKeys.WatchAds).ToString(CultureInfo.InvariantCulture) + "/5";
         gp.removeAdsPanel?.SetActive(true);
     }
 }

@@ -39,7 +39,8 @@ public static class LevelHud
 
     private static void BuildTimer(LevelUi ui, Transform hud, GamePlay gp)
     {
-        var pill = ui.Factory.Panel(hud, "TimerPanel", LevelUi.Top, new Vector2(0, 14), new Vector2(230, 70), LevelUi.Chip, outline: true);
+        // Below the top banner's 50 dp (75 units at the reference height), which would otherwise hide the time left.
+        var pill = ui.Factory.Panel(hud, "TimerPanel", LevelUi.Top, new Vector2(0, 84), new Vector2(230, 70), LevelUi.Chip, outline: true);
         pill.GetComponent<Image>()!.CornerRadius = 35;
         ui.Factory.Label(pill.Transform, "TimerCaption", "TIME LEFT", LevelUi.Top, new Vector2(0, 6), new Vector2(200, 20),
             fontSize: 16, color: LevelUi.Soft, bold: true);

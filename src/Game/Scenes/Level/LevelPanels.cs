@@ -4,6 +4,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Level;
 using SkylineHero.Game.Menu;
+using SkylineHero.Game.Services;
 using SkylineHero.Kit.Widgets;
 
 namespace SkylineHero.Game.Scenes.Level;
@@ -85,7 +86,9 @@ public static class LevelPanels
         gp.cashAnim = coin.AddComponent<Animator>();
         coin.SetActive(false);
 
-        gp.get2xCoinsButton = ui.Button(card, "Get2xCoinsButton", "DOUBLE COINS  (WATCH AD)", LevelUi.TopLeft, new Vector2(60, 320), new Vector2(380, 60), gp.ShowRewardedAD, LevelUi.Purple, 22).GameObject;
+        var doubleCoins = ui.Button(card, "Get2xCoinsButton", "DOUBLE COINS  (WATCH AD)", LevelUi.TopLeft, new Vector2(60, 320), new Vector2(380, 60), null!, LevelUi.Purple, 22);
+        RewardButtons.Wire(doubleCoins, RewardAdType.DoubleCoins, gp.ShowRewardedAD);
+        gp.get2xCoinsButton = doubleCoins.GameObject;
         gp.removeAdsButton = ui.Button(card, "RemoveAdsButton", "REMOVE ADS", LevelUi.TopRight, new Vector2(-60, 320), new Vector2(160, 60), () => LevelAdvertPanels.OpenRemoveAds(gp), LevelUi.Grey, 20).GameObject;
         // Back from a won level the menu opens on the level list, where the next mission waits.
         ui.Button(card, "CompleteMenuButton", "MENU", LevelUi.BottomLeft, new Vector2(30, -28), new Vector2(180, 66), () =>
@@ -104,7 +107,9 @@ public static class LevelPanels
         ui.Body(card, "FailMessage", "The city still needs you. Try again!", new Vector2(0, 90), new Vector2(560, 40), 26, color: LevelUi.Soft);
         gp.Levelfailcashtext = ui.StatRow(card, "Levelfailcashtext", "Coins earned", 146, 540, LevelUi.Gold);
         gp.TotalfailText = ui.StatRow(card, "TotalfailText", "Total coins", 210, 540, Color.White);
-        gp.skipLevelButton = ui.Button(card, "SkipLevelButton", "SKIP LEVEL  (WATCH AD)", LevelUi.Top, new Vector2(0, 290), new Vector2(420, 60), gp.ShowRewardedAD, LevelUi.Purple, 24).GameObject;
+        var skip = ui.Button(card, "SkipLevelButton", "SKIP LEVEL  (WATCH AD)", LevelUi.Top, new Vector2(0, 290), new Vector2(420, 60), null!, LevelUi.Purple, 24);
+        RewardButtons.Wire(skip, RewardAdType.SkipLevel, gp.ShowRewardedAD);
+        gp.skipLevelButton = skip.GameObject;
         ui.Button(card, "FailMenuButton", "MENU", LevelUi.BottomLeft, new Vector2(40, -28), new Vector2(220, 66), gp.Menu, LevelUi.Orange, 26);
         ui.Button(card, "FailRestartButton", "TRY AGAIN", LevelUi.BottomRight, new Vector2(-40, -28), new Vector2(240, 66), gp.Restart, LevelUi.Go, 26);
     }

@@ -21,10 +21,7 @@ public static class CoinShopPanel
 
         var free = Offer(ui, root.Transform, "FreeCoinsCard", -390, "FREE COINS", "+100", "Watch a short video and 100 coins are yours. Come back as often as you like.", LevelUi.Purple);
         var watch = ui.Button(free, "FreeCoinsButton", "WATCH VIDEO", LevelUi.Bottom, new Vector2(0, -28), new Vector2(270, 66), null!, LevelUi.Purple, 26);
-        // The button names its reward first, so the advert's payout knows these are the menu's free coins.
-        var reward = watch.GameObject.AddComponent(new RewardAdTypeManager { selectedRewardAdType = RewardAdType.FixedCoins });
-        watch.OnClick.AddListener(reward.SetCurrentRewardAdType);
-        watch.OnClick.AddListener(m.ShowRewardedAD);
+        RewardButtons.Wire(watch, RewardAdType.FixedCoins, m.ShowRewardedAD);
 
         var earn = Offer(ui, root.Transform, "MissionCoinsCard", 0, "MISSIONS", "up to 670", "Every mission pays its reward, and a failed one still pays what you earned.", LevelUi.Blue);
         ui.Button(earn, "CoinShopMissionsButton", "PLAY MISSIONS", LevelUi.Bottom, new Vector2(0, -28), new Vector2(270, 66), m.selectbtn, LevelUi.Blue, 26);

@@ -53,7 +53,8 @@ public static class MenuDialogues
         var m = p.Menu;
         var root = MenuWidgets.Panel(ui, canvas, "EscapePnl", opaque: false);
         root.AddComponent(new Image { Color = LevelUi.Backdrop });
-        var (card, _) = ui.CardWithTitle(root.Transform, "EscapeCard", LevelUi.Middle, Vector2.Zero, new Vector2(600, 360), "QUIT GAME?");
+        // Right of centre: the medium rectangle that opens with this dialogue takes the bottom-left 450 units.
+        var (card, _) = ui.CardWithTitle(root.Transform, "EscapeCard", LevelUi.Middle, new Vector2(190, -40), new Vector2(600, 360), "QUIT GAME?");
         ui.Body(card.Transform, "EscapeText", "The city will miss its hero. Are you sure you want to leave?", new Vector2(0, 96), new Vector2(520, 90), 27);
         ui.Button(card.Transform, "RateBeforeQuitButton", "RATE US FIRST", LevelUi.Top, new Vector2(0, 196), new Vector2(260, 50), m.moregame, LevelUi.Purple, 22);
         ui.Button(card.Transform, "YesButton", "QUIT", LevelUi.BottomLeft, new Vector2(40, -28), new Vector2(220, 66), m.yes, LevelUi.Danger, 28);

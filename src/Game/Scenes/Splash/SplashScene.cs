@@ -7,6 +7,7 @@ using SkylineHero.Engine.UI;
 using SkylineHero.Game.Menu;
 using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Game.Scenes.Menu;
+using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Widgets;
 
@@ -14,7 +15,8 @@ namespace SkylineHero.Game.Scenes.Splash;
 
 /// <summary>
 /// The first scene: the night skyline and the title, a loading spinner while the menu loads behind it, and the start
-/// button 10 seconds in. It also leaves the frame-rate read-out behind, on an object that survives every load.
+/// button 10 seconds in. It also leaves behind, on objects that survive every load, the frame-rate read-out, the
+/// advert manager and the remote-configuration manager.
 /// </summary>
 public static class SplashScene
 {
@@ -68,6 +70,7 @@ public static class SplashScene
         f.Label(canvas, "SplashFooter", "(c) 2026 Skyline Studios", LevelUi.Bottom, new Vector2(0, -16), new Vector2(600, 28), fontSize: 18, color: new Color(1, 1, 1, 0.6f));
         _ = music;
         FrameRateOverlay(scene, ui);
+        ServiceObjects.Build(scene, GameServices.Settings);
     }
 
     // The read-out lives for the whole run, over every scene, shown only while the player asks for it.

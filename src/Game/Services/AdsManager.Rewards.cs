@@ -1,0 +1,81 @@
+using SkylineHero.Engine.Core;
+using SkylineHero.Engine.Platform;
+using SkylineHero.Engine.Sequences;
+using SkylineHero.Game.Level;
+using SkylineHero.Game.Menu;
+using SkylineHero.Kit.Ads;
+
+namespace SkylineHero.Game.Services;
+
+// The rewarded shows and the payout that follows an earned reward.
+public sealed partial class AdsManager
+{
+    /// <summary>Shows the rewarded advert; its earned reward is paid as <see cref="currentRewardAdType"/> says.</summary>
+    public void ShowRewardedAd()
+    {
+        if (!ReadyForReward(rewardedAd)) return;
+        adShowing = true;
+        rewardedAd!.Show(_ => StartCoroutine(GetReward()));
+    }
+
+    public void ShowRewardedAdWithName(string adname)
+    {
+        if (!ReadyForReward(rewardedAd)) return;
+        adShowing = true;
+        rewardedAdName = adname;
+        rewardedAd!.Show(_ => StartCoroutine(GetReward()));
+    }
+
+    public void ShowRewardedInterstitialAd(string adname)
+    {
+        if (!ReadyForReward(rewardedInterstitial)) return;
+        adShowing = true;
+        rewardedAdName = adname;
+        rewardedInterstitial!.Show(_ => StartCoroutine(GetReward()));
+    }
+
+    // Offline the player is told so; without an advert to show the SDK starts over and this request is dropped.
+    private bool ReadyForReward(FullScreenAd? ad)
+    {
+        if (IsLowMemory(NoAnyRewardBelow)) return false;
+        if (App.Reachability == InternetReachability.NotReachable)
+        {
+            CheckInternetPanel?.SetActive(true);
+            return false;
+        }
+
+        if (!isAdsInitialized || ad == null || !ad.CanShowAd())
+        {
+            InitializeAds();
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Pays the earned reward 0.1 s of real time later (the result panels hold the time scale at 0), by the stored type.</summary>
+    public IEnumerator<object?> GetReward()
+    {
+        yield return new WaitForSecondsRealtime(0.1f);
+        switch (currentRewardAdType)
+        {
+            case RewardAdType.FixedCoins:
+                Live(MenuManager.instance)?.CoinPack_Free();
+                break;
+            case RewardAdType.DoubleCoins:
+                Live(GamePlay.Instance)?.Get2xCoins();
+                break;
+            case RewardAdType.SkipLevel:
+                Live(GamePlay.Instance)?.SkipLevel();
+                break;
+            case RewardAdType.RemoveAds:
+                Live(GamePlay.Instance)?.RemoveAdsOnWatchAds();
+                break;
+        }
+
+        rewardedAdName = "";
+    }
+
+    // A controller of a scene that has since been replaced must not pay: it would write the profile from a dead scene.
+    private static T? Live<T>(T? controller) where T : Component => controller is { IsDestroyed: false } ? controller : null;
+}
