@@ -4,6 +4,7 @@ using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Player;
 using SkylineHero.Game.Services;
+using SkylineHero.Kit.Combat.Effects;
 
 namespace SkylineHero.Game;
 
@@ -27,6 +28,8 @@ public static class GameStatics
         MoveBehaviour.IsFightKick = false;
         MoveBehaviour.PlayerHitb = true;
         FlyBehaviour.ZentarFly = false;
+        PlayerCombat.instance = null;
+        CameraShake.ResetSettings();
         ThirdPersonOrbitCam.Instance = null;
         ThirdPersonOrbitCam.CameraRotate = false;
         ThirdPersonOrbitCam.camerabool = false;

@@ -116,9 +116,12 @@ public sealed class Animator : Component
     public bool GetBool(string name) => TryFind(name, AnimatorParameterType.Bool, out var v, out var p, allowTrigger: true) && v.Flag(p);
     public bool GetBool(int id) => TryFind(id, AnimatorParameterType.Bool, out var v, out var p, allowTrigger: true) && v.Flag(p);
 
-    /// <summary>Sets a trigger; it stays set until a transition testing it is taken or it is reset.</summary>
-    public void SetTrigger(string name) { if (TryFind(name, AnimatorParameterType.Trigger, out var v, out var p)) v.SetFlag(p, true); }
-    public void SetTrigger(int id) { if (TryFind(id, AnimatorParameterType.Trigger, out var v, out var p)) v.SetFlag(p, true); }
+    /// <summary>
+    /// Sets a trigger; it stays set until a transition testing it is taken or it is reset. On a bool it switches the bool
+    /// on, so a one-off call ("Death" from one component) and a lasting flag (the same "Death" from another) can share it.
+    /// </summary>
+    public void SetTrigger(string name) { if (TryFind(name, AnimatorParameterType.Trigger, out var v, out var p, allowBool: true)) v.SetFlag(p, true); }
+    public void SetTrigger(int id) { if (TryFind(id, AnimatorParameterType.Trigger, out var v, out var p, allowBool: true)) v.SetFlag(p, true); }
     public void ResetTrigger(string name) { if (TryFind(name, AnimatorParameterType.Trigger, out var v, out var p)) v.SetFlag(p, false); }
     public void ResetTrigger(int id) { if (TryFind(id, AnimatorParameterType.Trigger, out var v, out var p)) v.SetFlag(p, false); }
 
@@ -219,20 +222,22 @@ public sealed class Animator : Component
 
     // ----- lookups, reporting each unknown name once -----
 
-    private bool TryFind(string name, AnimatorParameterType type, out AnimatorParameterValues values, out AnimatorParameter parameter, bool allowTrigger = false)
+    private bool TryFind(string name, AnimatorParameterType type, out AnimatorParameterValues values, out AnimatorParameter parameter,
+        bool allowTrigger = false, bool allowBool = false)
     {
         var playback = Playback;
-        return Accept(playback, playback?.Controller.FindParameter(name), name, 0, type, allowTrigger, out values, out parameter);
+        return Accept(playback, playback?.Controller.FindParameter(name), name, 0, type, allowTrigger, allowBool, out values, out parameter);
     }
 
-    private bool TryFind(int id, AnimatorParameterType type, out AnimatorParameterValues values, out AnimatorParameter parameter, bool allowTrigger = false)
+    private bool TryFind(int id, AnimatorParameterType type, out AnimatorParameterValues values, out AnimatorParameter parameter,
+        bool allowTrigger = false, bool allowBool = false)
     {
         var playback = Playback;
-        return Accept(playback, playback?.Controller.FindParameter(id), null, id, type, allowTrigger, out values, out parameter);
+        return Accept(playback, playback?.Controller.FindParameter(id), null, id, type, allowTrigger, allowBool, out values, out parameter);
     }
 
     private bool Accept(AnimatorPlayback? playback, AnimatorParameter? found, string? name, int id, AnimatorParameterType type, bool allowTrigger,
-        out AnimatorParameterValues values, out AnimatorParameter parameter)
+        bool allowBool, out AnimatorParameterValues values, out AnimatorParameter parameter)
     {
         values = null!;
         parameter = null!;
@@ -244,7 +249,7 @@ public sealed class Animator : Component
             Report(controller, label, $"Animator on {Name}: controller \"{controller.Name}\" has no parameter {label}");
             return false;
         }
-        if (found.Type != type && !(allowTrigger && found.Type == AnimatorParameterType.Trigger))
+        if (found.Type != type && !(allowTrigger && found.Type == AnimatorParameterType.Trigger) && !(allowBool && found.Type == AnimatorParameterType.Bool))
         {
             var kind = AnimatorControllerBuilder.Kind(type);
             Report(controller, $"{found.Name} as {kind}",

@@ -76,6 +76,7 @@ public sealed class DesktopHost : IDisposable
             SyncScreen();
             App.WindowFocused = Raylib.IsWindowFocused();
             Engine.RunFrame();
+            _scene.RenderOffscreen(_renderer);
             _renderer.Render(_scene.Describe());
             FramesRun++;
             FrameDrawn?.Invoke();

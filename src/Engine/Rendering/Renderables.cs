@@ -7,6 +7,9 @@ public sealed class Renderables
     public SwapList<MeshRenderer> Meshes { get; } = new();
     public SwapList<SceneLighting> Lighting { get; } = new();
 
+    /// <summary>Views drawn into render targets rather than the screen; whoever adds one removes it.</summary>
+    public SwapList<OffscreenView> Offscreen { get; } = new();
+
     /// <summary>The camera the game is seen through.</summary>
     public Camera? MainCamera
     {

@@ -10,6 +10,7 @@ public sealed class SceneRenderer(GameEngine engine)
 {
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
     private readonly RenderFrame _frame = new();
+    private readonly RenderFrame _offscreen = new();
     private UiPainter? _painterCache;
 
     public RenderFrame Frame => _frame;
@@ -37,5 +38,37 @@ public sealed class SceneRenderer(GameEngine engine)
         }
         engine.Ui.Paint(_painterCache ??= new UiPainter(_frame.Ui));
         return _frame;
+    }
+
+    /// <summary>Fills a frame of its own with the meshes <paramref name="view"/> includes, seen from its camera, without UI.</summary>
+    public RenderFrame Describe(OffscreenView view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        _offscreen.Clear();
+        _offscreen.FlipWinding = true;
+        _offscreen.Camera = view.View;
+        var r = engine.Renderables;
+        var lighting = view.Lighting ?? (r.Lighting.Count > 0 ? r.Lighting.Items[^1].Settings : LightingSettings.Day);
+        lighting.SunDirection = Mirror(lighting.SunDirection);
+        _offscreen.Lighting = lighting;
+        foreach (var m in r.Meshes.Items)
+        {
+            if (m.Mesh == null || (view.Include != null && !view.Include(m))) continue;
+            _offscreen.Add(m.Mesh, m.Transform.LocalToWorld * MirrorZ, m.Color, m.Texture, m.Unlit, m.Transparent);
+        }
+        return _offscreen;
+    }
+
+    /// <summary>Draws every offscreen view that asks for it into its target, and clears its request.</summary>
+    public void RenderOffscreen(IRenderer renderer)
+    {
+        var views = engine.Renderables.Offscreen.Items;
+        for (int i = 0; i < views.Count; i++)
+        {
+            var v = views[i];
+            if (!v.RenderRequested) continue;
+            v.RenderRequested = false;
+            renderer.RenderToTarget(v.Target, Describe(v));
+        }
     }
 }

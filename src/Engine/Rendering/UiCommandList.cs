@@ -72,11 +72,14 @@ public sealed class UiCommandList : IReadOnlyList<UiCommand>
             Kind = UiCommandKind.Image, Texture = texture, Rect = rect, Color = tint, Source = source ?? new ScreenRect(0, 0, 1, 1),
         });
 
-    /// <summary>Draws what was last rendered into <paramref name="target"/>, upright, stretched over <paramref name="rect"/>.</summary>
-    public void Image(RenderTarget target, ScreenRect rect, Color tint) =>
+    /// <summary>
+    /// Draws what was last rendered into <paramref name="target"/> (or the <paramref name="source"/> part of it, in 0..1
+    /// coordinates with v down), upright, stretched over <paramref name="rect"/>.
+    /// </summary>
+    public void Image(RenderTarget target, ScreenRect rect, Color tint, ScreenRect? source = null) =>
         _items.Add(new UiCommand
         {
-            Kind = UiCommandKind.TargetImage, Target = target, Rect = rect, Color = tint, Source = new ScreenRect(0, 0, 1, 1),
+            Kind = UiCommandKind.TargetImage, Target = target, Rect = rect, Color = tint, Source = source ?? new ScreenRect(0, 0, 1, 1),
         });
 
     /// <summary>Restricts later commands to <paramref name="rect"/> (intersected with any enclosing clip) until <see cref="PopClip"/>.</summary>

@@ -56,4 +56,17 @@ public sealed class UiPainter(UiCommandList list) : IUiPainter
             case RenderTarget rt: list.Image(rt, R(rect), tint); break;
         }
     }
+
+    public void Image(Rect rect, object texture, Color tint, Rect source)
+    {
+        switch (texture)
+        {
+            case TextureData t: list.Image(t, R(rect), tint, R(source)); break;
+            case RenderTarget rt: list.Image(rt, R(rect), tint, R(source)); break;
+        }
+    }
+
+    public void PushClip(Rect rect) => list.PushClip(R(rect));
+
+    public void PopClip() => list.PopClip();
 }

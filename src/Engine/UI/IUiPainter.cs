@@ -12,4 +12,12 @@ public interface IUiPainter
     void FillTriangle(System.Numerics.Vector2 a, System.Numerics.Vector2 b, System.Numerics.Vector2 c, Color color);
     void Text(Rect rect, string text, float size, Color color, TextAnchor anchor, bool wrap, bool bold);
     void Image(Rect rect, object texture, Color tint);
+
+    /// <summary>Draws the <paramref name="source"/> part of a texture or render target (0..1 coordinates, v down) over <paramref name="rect"/>.</summary>
+    void Image(Rect rect, object texture, Color tint, Rect source);
+
+    /// <summary>Keeps what is drawn next inside <paramref name="rect"/> (within any enclosing clip) until <see cref="PopClip"/>.</summary>
+    void PushClip(Rect rect);
+
+    void PopClip();
 }

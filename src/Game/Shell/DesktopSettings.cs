@@ -2,6 +2,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Engine.UI;
+using SkylineHero.Kit.Combat.Effects;
 using SkylineHero.Kit.Controls;
 
 namespace SkylineHero.Game.Shell;
@@ -31,6 +32,9 @@ public sealed class DesktopSettings : Component
 
     /// <summary>Seconds of real time a change waits before it is written, so dragging a slider writes the file once.</summary>
     public const float SaveDelay = 0.5f;
+
+    /// <summary>How much of every camera shake is left with reduced camera shake on.</summary>
+    public const float ReducedShake = 0.3f;
 
     private double _saveDue = double.NaN;
 
@@ -103,6 +107,7 @@ public sealed class DesktopSettings : Component
         if (Display.VSync != d.VSync) Display.VSync = d.VSync;
         if (Display.FpsCap != d.FpsCap) Display.FpsCap = d.FpsCap;
         Audio.UnfocusedFactor = _current.Sound.UnfocusedFactor;
+        CameraShake.ReducedShakeFactor = _current.Comfort.ReducedCameraShake ? ReducedShake : 1f;
         ApplyToObjects();
     }
 

@@ -212,4 +212,36 @@ public class ParameterTests
         rig.Step(5);
         Assert.Equal("A", rig.State);
     }
+
+    [Theory]
+    // the first call, then a second one a frame later → state, whether the bool is still on, log lines
+    [InlineData("trigger", "bool", "Dead", true, 0)]
+    [InlineData("bool", "trigger", "Dead", true, 0)]
+    [InlineData("trigger on a float", "trigger on a float", "Alive", false, 1)]
+    public void A_trigger_call_on_a_bool_switches_it_on_and_keeps_it_on(string first, string second, string state, bool on, int lines)
+    {
+        var controller = new AnimatorControllerBuilder()
+            .Bool("Death").Float("Speed")
+            .State("Alive", loop: true).State("Dead", loop: true)
+            .FromAnyState("Dead").When("Death")
+            .Build();
+        using var rig = new AnimatorRig(controller);
+        using var capture = rig.World.Host.Log.StartCapture();
+        void Call(string how)
+        {
+            switch (how)
+            {
+                case "trigger": rig.Animator.SetTrigger("Death"); break;
+                case "bool": rig.Animator.SetBool("Death", true); break;
+                default: rig.Animator.SetTrigger("Speed"); break;
+            }
+        }
+        Call(first);
+        rig.Step();
+        Call(second);
+        rig.Step(5);
+        Assert.Equal(state, rig.State);
+        Assert.Equal(on, rig.Animator.GetBool("Death"));
+        Assert.Equal(lines, capture.Lines.Count);
+    }
 }

@@ -89,7 +89,7 @@ public class LevelRunTests
     {
         using var run = LevelRun.Open(2, profile: p => p.SetInt("TotalCash", 500));
         run.ConfirmDescription();
-        if (scoreArmed) GamePlay.Score = GamePlay.levelcash;
+        GamePlay.Score = scoreArmed ? GamePlay.levelcash : 0;
         run.Gp.Health[0]!.SubtractHealth(100);
         Assert.True(run.StepUntil(() => run.Active("FailPnl")));
         run.StepSeconds(3);

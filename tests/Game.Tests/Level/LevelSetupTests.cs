@@ -1,4 +1,5 @@
 using SkylineHero.Game.Level;
+using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Kit.Markers;
 
 namespace SkylineHero.Tests.Game.Level;
@@ -44,7 +45,8 @@ public class LevelSetupTests
         Assert.True(run.StepUntil(() => gp.DiscriptionText!.Value == text), $"typed \"{gp.DiscriptionText!.Value}\"");
         Assert.Equal(text, gp.TutorialText!.Value);
         Assert.Equal(reward, GamePlay.levelcash);
-        Assert.Equal(0, GamePlay.Score);
+        // The fighters of a fight level arm the score when they start; level 1's wait for the lesson.
+        Assert.Equal(level != 1 && FightLevels.For(level) != null ? reward : 0, GamePlay.Score);
 
         var spawn = gp.PlayerPoints[level - 1].Transform;
         // The hero's body has settled on the ground since: a resting body sinks a few millimetres into it.

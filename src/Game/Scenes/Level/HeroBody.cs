@@ -58,6 +58,7 @@ public static class HeroBody
             flyCollider2 = FlightCollider(scene, hero, "FlyCollider2", new Vector3(-0.5f, 1.6f, 0), 0.25f),
             flyCollider3 = FlightCollider(scene, hero, "FlyCollider3", new Vector3(0.5f, 1.6f, 0), 0.25f),
         });
+        HeroCombat.Build(scene, hero);
     }
 
     private static GameObject FlightCollider(Scene scene, GameObject hero, string name, Vector3 at, float radius)

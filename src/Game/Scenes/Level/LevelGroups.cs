@@ -22,5 +22,6 @@ public static class LevelGroups
         var fighters = scene.CreateObject("ForLevelOneEnemy", gp.L1!.Transform);
         fighters.SetActive(false);
         gp.ForLevelOneEnemy = fighters;
+        FightLevels.Build(scene, gp);
     }
 }

@@ -34,6 +34,7 @@ public static class LevelScene
         var ui = new LevelUi(scene);
         var hud = ui.Factory.Canvas("HudCanvas", sortOrder: 0);
         LevelHud.Build(ui, hud.Transform, gp, HeroFigures.MaxHp);
+        LevelCombat.Build(ui, gp, rig.GameObject, city);
 
         foreach (var hero in heroes) HeroBody.Build(scene, hero, rig.Transform, gp.Fly);
         rig.player = heroes.Select(h => h.Transform).ToArray();
