@@ -17,6 +17,9 @@ public static class StreetCitizens
     public const float MetresPerCitizen = 180f;
     public const string FigureName = "Figure";
 
+    /// <summary>Way-points by which a loop's citizens start further round, so some pass where levels begin.</summary>
+    private static readonly Dictionary<string, int> Phase = new() { ["PoliceWalk"] = 3, ["BankQuarter"] = 2 };
+
     public static IReadOnlyList<HumanAI> Build(Scene scene, Transform parent, CityInfo city)
     {
         var citizens = new List<HumanAI>();
@@ -34,7 +37,7 @@ public static class StreetCitizens
             int count = Math.Max(2, (int)MathF.Round(loop.Length / MetresPerCitizen));
             for (int k = 0; k < count; k++)
             {
-                int at = k * points.Length / count;
+                int at = (k * points.Length / count + Phase.GetValueOrDefault(loop.Name)) % points.Length;
                 var style = looks[citizens.Count % looks.Count];
                 citizens.Add(Citizen(scene, route.Transform, $"Citizen{citizens.Count + 1}", style, points, at, citizens.Count));
             }

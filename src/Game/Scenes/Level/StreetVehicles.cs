@@ -31,7 +31,7 @@ public static class StreetVehicles
         new("RingAnticlockwise", "car", Color.Hex("#2e8b57"), 0.8f, 8.5f),
         new("MidtownClockwise", "car", Color.Hex("#f07c22"), 0.15f, 8.5f),
         new("MidtownClockwise", "bus", Color.Hex("#1fa4a8"), 0.6f, 7f),
-        new("DowntownAnticlockwise", "car", Color.Hex("#7a3fd0"), 0.9f, 8f),
+        new("DowntownAnticlockwise", "car", Color.Hex("#7a3fd0"), 0.93f, 8f),
         new("DowntownAnticlockwise", "police", Color.White, 0.45f, 10f),
     ];
 
