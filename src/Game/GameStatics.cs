@@ -24,6 +24,7 @@ public static class GameStatics
         Rings.CirclesNo = 0;
         Hospital.hospitalcount = 0;
         OnTriggerSCript.ActiveEenmy = false;
+        BossScript.fullConvoText = "";
         MoveBehaviour.IsFight = false;
         MoveBehaviour.IsFightKick = false;
         MoveBehaviour.PlayerHitb = true;

@@ -16,24 +16,28 @@ namespace SkylineHero.Game.Scenes.Level;
 /// </summary>
 public static class LevelHud
 {
+    /// <summary>The object holding the on-screen stick, track pad and action buttons, which a conversation hides as one.</summary>
+    public const string TouchControlsName = "TouchControls";
+
     public static void Build(LevelUi ui, Transform canvas, GamePlay gp, int maxHp)
     {
         var f = ui.Factory;
         var hud = f.Fill(canvas, "GamePnl");
         gp.GamePnl = hud;
         var controls = new TouchControlFactory(ui.Scene);
+        var touch = f.Fill(hud.Transform, TouchControlsName).Transform;
 
         // The camera touch area comes first so every control drawn after it is on top. It leaves the top strip
         // (timer, map, pause) to the buttons there.
-        var trackPad = controls.TrackPad(hud.Transform, "TrackPad", new Vector2(0.5f, 0f), Vector2.One, top: 90).GameObject;
+        var trackPad = controls.TrackPad(touch, "TrackPad", new Vector2(0.5f, 0f), Vector2.One, top: 90).GameObject;
         trackPad.SetActive(false);
         gp.TrackPAdGameObj = trackPad;
 
         BuildTimer(ui, hud.Transform, gp);
         BuildHealth(ui, hud.Transform, gp, maxHp);
         BuildCornerButtons(ui, hud.Transform, gp);
-        BuildJoystick(controls, hud.Transform, gp);
-        BuildActions(ui, controls, hud.Transform, gp);
+        BuildJoystick(controls, touch, gp);
+        BuildActions(ui, controls, touch, gp);
         LevelTutorials.Build(ui, hud.Transform, gp);
     }
 

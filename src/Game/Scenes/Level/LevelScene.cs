@@ -45,6 +45,7 @@ public static class LevelScene
         LevelAdvertPanels.Build(ui, panels.Transform, gp);
         var top = ui.Factory.Canvas("LoadingCanvas", sortOrder: 20);
         LoadingPanel.Build(ui, top.Transform, gp);
+        StreetLife.Build(scene, gp, city, heroes);
 
         // The controller wakes last, so the sources and widgets it sets up are already live.
         controller.Transform.SetAsLastSibling();

@@ -1,0 +1,46 @@
+using BenchmarkDotNet.Attributes;
+using SkylineHero.Engine.Diagnostics;
+using SkylineHero.Engine.Hosting;
+using SkylineHero.Game;
+using SkylineHero.Game.Level;
+
+namespace SkylineHero.Benchmarks.Game;
+
+/// <summary>
+/// A frame of level 8 with its street life: citizens and traffic everywhere, and the hero standing among the street
+/// thugs and policemen, who chase and strike him (figures posed, bodies and triggers stepped).
+/// </summary>
+[MemoryDiagnoser]
+public class StreetLevelBenchmarks
+{
+    private HeadlessHost _host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(new HeadlessOptions { Log = new EngineLog(TextWriter.Null, TextWriter.Null) });
+        GameSetup.Register(_host.Engine);
+        _host.Prefs.SetInt("LevelNumber", 8);
+        _host.Engine.Scenes.LoadScene("GamePlay");
+        _host.Step();
+        _host.Click("DesOkButton");
+        // Into the middle of the gang, then long enough for all of them to reach him.
+        var hero = GamePlay.Instance!.Player!;
+        hero.Transform.Position = _host.Engine.FindObject("StreetThug1")!.Transform.Position + new System.Numerics.Vector3(-3f, 0f, 0f);
+        _host.StepSeconds(4);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _host.Dispose();
+        GameStatics.ResetAll();
+    }
+
+    [Benchmark]
+    public void FightingInTheStreetFrame()
+    {
+        GamePlay.Instance!.Timer = 200f;
+        _host.Step();
+    }
+}
