@@ -44,7 +44,8 @@ public class LevelSetupTests
         Assert.True(run.StepUntil(() => gp.DiscriptionText!.Value == text), $"typed \"{gp.DiscriptionText!.Value}\"");
         Assert.Equal(text, gp.TutorialText!.Value);
         Assert.Equal(reward, GamePlay.levelcash);
-        Assert.Equal(0, GamePlay.Score);
+        // A course's way-points or rings arm the score as they start with the level; elsewhere it waits at 0.
+        Assert.Equal(level is 3 or 9 or 11 or 13 or 16 ? reward : 0, GamePlay.Score);
 
         var spawn = gp.PlayerPoints[level - 1].Transform;
         // The hero's body has settled on the ground since: a resting body sinks a few millimetres into it.

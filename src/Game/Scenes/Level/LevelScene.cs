@@ -29,7 +29,6 @@ public static class LevelScene
         var (heroes, health) = HeroFigures.Build(scene, controller.Transform, city.SpawnPoints[0].Position);
         gp.Index = heroes;
         gp.Health = health;
-        LevelGroups.Build(scene, gp);
 
         var ui = new LevelUi(scene);
         var hud = ui.Factory.Canvas("HudCanvas", sortOrder: 0);
@@ -47,5 +46,8 @@ public static class LevelScene
 
         // The controller wakes last, so the sources and widgets it sets up are already live.
         controller.Transform.SetAsLastSibling();
+        // The groups come after the controller, so a search by type (a pick-up finding the health counter) meets the
+        // hero before anything in a group; they refer to the panels and heroes built above.
+        LevelGroups.Build(scene, gp, city);
     }
 }
