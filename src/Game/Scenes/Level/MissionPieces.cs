@@ -65,9 +65,12 @@ public static class MissionPieces
         var go = Node(scene, name, parent, at);
         go.Transform.Rotation = facing;
         var colour = hooped ? MissionArt.HoopColour : MissionArt.WayPointColour;
-        Show(scene, go.Transform, "Glow", MissionArt.GlowQuad, colour.WithAlpha(0.95f), Vector3.Zero, new Vector3(7.5f), glow: true);
-        Show(scene, go.Transform, "Core", MissionArt.Core, Color.Lerp(colour, Color.White, 0.55f), Vector3.Zero, new Vector3(1.5f));
-        if (hooped) Show(scene, go.Transform, "Hoop", MissionArt.Hoop, colour, Vector3.Zero, Vector3.One);
+        Show(scene, go.Transform, "Glow", MissionArt.GlowQuad, colour.WithAlpha(0.7f), Vector3.Zero, new Vector3(8f), glow: true);
+        Show(scene, go.Transform, "Spark", MissionArt.GlowQuad, Color.Lerp(colour, Color.White, 0.6f), Vector3.Zero, new Vector3(2.6f), glow: true);
+        Show(scene, go.Transform, "Core", MissionArt.Core, Color.Lerp(colour, Color.White, 0.3f), Vector3.Zero, new Vector3(1.2f));
+        // A halo always facing the viewer marks a point as a target; a hoop in the course's direction makes it a ring to fly through.
+        var halo = Show(scene, go.Transform, "Halo", MissionArt.Hoop, hooped ? colour : Color.White.WithAlpha(0.9f), Vector3.Zero, hooped ? Vector3.One : new Vector3(0.9f));
+        if (!hooped) halo.GameObject.AddComponent<Billboard>();
         go.AddComponent(new GlowEffect { Period = 1.4f, Pulse = 0.12f });
         Trigger(go, new SphereCollider { Radius = WayPointRadius });
         Icon(go, MiniMapIcon.Dot, colour);

@@ -23,9 +23,9 @@ public static class MissionTable
             E(Health, -60, 0, -128.5f), Coin(-80, 0, -111.5f), Coin(-72, 0, -111.5f), Coin(-64, 0, -111.5f),
             E(Breakable, -100, 0, -128.5f), Pond(),
         ]),
-        new(3, "The flight lesson: take off under the towers, follow seven points east along the street and over the north plaza, then land on the green point.",
+        new(3, "The flight lesson: the first point hangs in view across the street; turn south to the next, then east along the street and over the north plaza, and land on the green point.",
         [
-            WayPoint(-30, 24, 128), WayPoint(0, 30, 120), WayPoint(35, 38, 120), WayPoint(62, 44, 134),
+            WayPoint(-28, 16, 146), WayPoint(-18, 22, 124), WayPoint(20, 32, 120), WayPoint(58, 40, 134),
             WayPoint(80, 46, 160), WayPoint(100, 42, 184), WayPoint(120, 36, 204),
             E(GreenPoint, 120, 0, 236), new(FlightLesson, Vector3.Zero, Height: 1.5f),
             Coin(72, 0, 150), Coin(88, 0, 170),
@@ -71,7 +71,7 @@ public static class MissionTable
         ]),
         new(11, "Eleven hooped points: north up the east avenue, west, south past the plaza and back east to the green point.",
         [
-            WayPoint(200, 25, 112), WayPoint(200, 35, 158), WayPoint(200, 45, 200), WayPoint(160, 50, 200),
+            WayPoint(200, 20, 114), WayPoint(200, 32, 158), WayPoint(200, 45, 200), WayPoint(160, 50, 200),
             WayPoint(120, 55, 200), WayPoint(120, 55, 160), WayPoint(120, 50, 120), WayPoint(120, 45, 80),
             WayPoint(120, 40, 40), WayPoint(160, 35, 40), WayPoint(200, 30, 40),
             E(GreenPoint, 200, 0, 24), Coin(191.5f, 0, 60), Coin(191.5f, 0, 66),
@@ -83,8 +83,8 @@ public static class MissionTable
         ]),
         new(13, "Seventeen hooped points: north up the west avenue, east along the north street, down the Skyline canyon and out east.",
         [
-            WayPoint(-150, 25, 40), WayPoint(-120, 30, 40), WayPoint(-120, 35, 80), WayPoint(-120, 40, 120),
-            WayPoint(-120, 45, 160), WayPoint(-120, 50, 200), WayPoint(-80, 55, 200), WayPoint(-40, 60, 200),
+            WayPoint(-170, 16, 50), WayPoint(-140, 24, 42), WayPoint(-120, 32, 70), WayPoint(-120, 38, 110),
+            WayPoint(-120, 44, 150), WayPoint(-120, 50, 196), WayPoint(-80, 55, 200), WayPoint(-40, 60, 200),
             WayPoint(0, 60, 200), WayPoint(40, 60, 200), WayPoint(40, 60, 160), WayPoint(40, 60, 120),
             WayPoint(40, 55, 80), WayPoint(40, 50, 40), WayPoint(80, 45, 40), WayPoint(120, 40, 40), WayPoint(120, 35, 0),
             E(GreenPoint, 120, 0, -20), Coin(128.5f, 0, -10), Coin(128.5f, 0, -4),
@@ -101,7 +101,7 @@ public static class MissionTable
         ]),
         new(16, "Twenty-three points: round the park and its pond, east along the south street, north up the east avenue, up past the Skyline Tower's crown and down to the park again.",
         [
-            WayPoint(-80, 22, -104), WayPoint(-100, 26, -84), WayPoint(-80, 30, -60), WayPoint(-56, 30, -80),
+            WayPoint(-80, 18, -104), WayPoint(-100, 24, -84), WayPoint(-80, 30, -60), WayPoint(-56, 30, -80),
             WayPoint(-40, 34, -120), WayPoint(0, 38, -120), WayPoint(40, 42, -120), WayPoint(80, 46, -120),
             WayPoint(120, 50, -120), WayPoint(120, 54, -80), WayPoint(120, 58, -40), WayPoint(120, 62, 0),
             WayPoint(120, 66, 40), WayPoint(120, 70, 80), WayPoint(120, 74, 120), WayPoint(80, 78, 120),
