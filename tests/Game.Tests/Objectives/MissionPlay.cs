@@ -18,7 +18,7 @@ internal static class MissionPlay
     public static GameObject In(this LevelRun run, int level, string name) =>
         run.Gp.LevelGroup(level)!.Transform.FindDeep(name)?.GameObject ?? throw new InvalidOperationException($"no {name} in L{level}");
 
-    /// <summary>Every object of level <paramref name="level"/>'s group whose name starts with <paramref name="prefix"/>, in build order.</summary>
+    /// <summary>Every object of level <paramref name="level"/>'s group named <paramref name="prefix"/> and a number, in build order.</summary>
     public static List<GameObject> All(this LevelRun run, int level, string prefix)
     {
         var found = new List<GameObject>();
@@ -29,7 +29,8 @@ internal static class MissionPlay
         {
             foreach (var c in t.Children)
             {
-                if (c.Name.StartsWith(prefix, StringComparison.Ordinal) && !c.Name.EndsWith("Marker", StringComparison.Ordinal)) into.Add(c.GameObject);
+                if (c.Name.Length > prefix.Length && c.Name.StartsWith(prefix, StringComparison.Ordinal) && c.Name[prefix.Length..].All(char.IsAsciiDigit))
+                    into.Add(c.GameObject);
                 Collect(c, prefix, into);
             }
         }
