@@ -21,6 +21,7 @@ public static class GameStatics
         GamePlay.NextButtonClicked = false;
         EnemyAIN.EnemyCount = 0;
         Particles.CirclesNo = 0;
+        Particles.LevelThreeCheck = false;
         Rings.CirclesNo = 0;
         Hospital.hospitalcount = 0;
         OnTriggerSCript.ActiveEenmy = false;

@@ -1,10 +1,47 @@
 using SkylineHero.Engine.Core;
+using SkylineHero.Engine.Physics;
+using SkylineHero.Game.Level;
+using SkylineHero.Game.Player;
+using SkylineHero.Kit.Markers;
 
 namespace SkylineHero.Game.Objectives;
 
-/// <summary>A ring of a flight course. <see cref="CirclesNo"/> is the rings still to fly through.</summary>
+/// <summary>
+/// A ring of a flight course. Starting, it loads the ring count and arms the score in level 9; the hero flying through
+/// counts it off, anything else only removes it. In levels 6 and 9 it can release an enemy group.
+/// <see cref="CirclesNo"/> is the rings still to fly through.
+/// </summary>
 public sealed class Rings : Component
 {
     /// <summary>Rings left; kept across scene loads.</summary>
     public static int CirclesNo;
+
+    public MoveBehaviour? MoveBehaviourScript;
+    public bool PSbool;
+    public GameObject? Enemy;
+
+    protected override void Start()
+    {
+        MoveBehaviourScript = FindFirstObjectByType<MoveBehaviour>();
+        PSbool = true;
+        if (CourseTable.Rings(CourseTable.Level(Prefs)) is { } course)
+        {
+            CirclesNo = course.Count;
+            GamePlay.Score = course.Score;
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (Entrant.Of(other).CompareTag("Player") && PSbool) CirclesNo -= 1;
+        if (GetComponent<IndicatorScript>() != null) Overlay.Remove(Transform);
+        PSbool = false;
+        Destroy(GameObject);
+        MoveBehaviourScript?.triggerSoundT();
+        MiniMapMarker.HideOn(GameObject);
+
+        int level = CourseTable.Level(Prefs);
+        if (GamePlay.Score == 350 && level == 6) Enemy?.SetActive(true);
+        if (GamePlay.Score == 420 && level == 9) Enemy?.SetActive(true);
+    }
 }

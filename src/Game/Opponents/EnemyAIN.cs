@@ -7,7 +7,6 @@ using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Combat.Enemies;
 using SkylineHero.Kit.Markers;
-using SkylineHero.Kit.Minimap;
 
 namespace SkylineHero.Game.Opponents;
 
@@ -193,7 +192,7 @@ public sealed class EnemyAIN : EnemyActions
     {
         EnemyCount -= 1;
         Overlay()?.RemoveIndicator(Transform);
-        MinimapItem.HideOn(GameObject);
+        MiniMapMarker.HideOn(GameObject);
     }
 
     private static OffScreenIndicator? Overlay() => GamePlay.manager is { IsDestroyed: false } gp ? gp.GetComponent<OffScreenIndicator>() : null;

@@ -3,9 +3,15 @@ using SkylineHero.Engine.UI;
 
 namespace SkylineHero.Kit.Markers;
 
-/// <summary>Draws the overlay's arrows; it only reads where they stand.</summary>
+/// <summary>
+/// Draws the overlay's arrows; it only reads where they stand. A long course registers many targets at once, so only
+/// the <see cref="OffScreenIndicator.MaxArrows"/> nearest off-screen ones are drawn.
+/// </summary>
 public sealed class OffScreenArrows : Graphic
 {
+    private int[] _nearest = [];
+    private float[] _distance = [];
+
     public OffScreenArrows() => RaycastTarget = false;
 
     public OffScreenIndicator? Overlay { get; set; }
@@ -17,13 +23,47 @@ public sealed class OffScreenArrows : Graphic
         var overlay = Overlay;
         if (overlay == null || overlay.IsDestroyed) return;
         var shadow = new Color(0.05f, 0.06f, 0.1f, 0.75f);
-        for (int i = 0; i < overlay.TargetCount; i++)
+        int shown = Nearest(overlay);
+        for (int k = 0; k < shown; k++)
         {
-            if (!overlay.LocateAt(i, out var arrow)) continue;
+            if (!overlay.LocateAt(_nearest[k], out var arrow)) continue;
             float length = overlay.ArrowSize * scale;
             painter.FillCircle(arrow.Position, length * 0.72f, shadow);
             var tip = arrow.Position + arrow.Direction * (length * 0.5f);
             ArrowGlyph.Paint(painter, tip, arrow.Direction, length, overlay.ColorOf(arrow.Style), Color.Clear);
         }
+    }
+
+    // Indices of the nearest targets that have an arrow now, nearest first; returns how many.
+    private int Nearest(OffScreenIndicator overlay)
+    {
+        int max = Math.Max(0, overlay.MaxArrows);
+        if (_nearest.Length < max)
+        {
+            _nearest = new int[max];
+            _distance = new float[max];
+        }
+        var cam = Engine.Renderables.MainCamera;
+        int count = 0;
+        for (int i = 0; i < overlay.TargetCount && max > 0; i++)
+        {
+            if (!overlay.LocateAt(i, out _)) continue;
+            float d = cam == null ? i : overlay.DistanceSquaredAt(i, cam.Transform.Position);
+            int at = count < max ? count++ : max;
+            if (at == max)
+            {
+                if (d >= _distance[max - 1]) continue;
+                at = max - 1;
+            }
+            while (at > 0 && _distance[at - 1] > d)
+            {
+                _nearest[at] = _nearest[at - 1];
+                _distance[at] = _distance[at - 1];
+                at--;
+            }
+            _nearest[at] = i;
+            _distance[at] = d;
+        }
+        return count;
     }
 }

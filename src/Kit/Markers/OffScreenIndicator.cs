@@ -23,6 +23,9 @@ public sealed class OffScreenIndicator : Component
     /// <summary>Colour of each style index; an unknown index takes the first.</summary>
     public Color[] StyleColors = [Color.Hex("#ffd23f"), Color.Hex("#ff5a5f"), Color.Hex("#4cd964")];
 
+    /// <summary>Most arrows drawn at once: the nearest off-screen targets.</summary>
+    public int MaxArrows = 3;
+
     public int Count => _targets.Count;
 
     protected override void Awake()
@@ -71,6 +74,8 @@ public sealed class OffScreenIndicator : Component
         var (target, style) = _targets[index];
         return Locate(target, style, out arrow);
     }
+
+    internal float DistanceSquaredAt(int index, Vector3 from) => Vector3.DistanceSquared(_targets[index].Target.Position, from);
 
     internal Color ColorOf(int style) => StyleColors.Length == 0 ? Color.White : StyleColors[(uint)style < (uint)StyleColors.Length ? style : 0];
 

@@ -45,8 +45,10 @@ public class LevelSetupTests
         Assert.True(run.StepUntil(() => gp.DiscriptionText!.Value == text), $"typed \"{gp.DiscriptionText!.Value}\"");
         Assert.Equal(text, gp.TutorialText!.Value);
         Assert.Equal(reward, GamePlay.levelcash);
-        // The fighters of a fight level arm the score when they start; level 1's wait for the lesson.
-        Assert.Equal(level != 1 && FightLevels.For(level) != null ? reward : 0, GamePlay.Score);
+        // A course's way-points or rings, and the fighters of a fight level, arm the score as they start with the level;
+        // level 1's fighters wait for the lesson, and elsewhere it waits at 0.
+        bool armed = level is 3 or 9 or 11 or 13 or 16 or 23 or 24 || (level != 1 && FightLevels.For(level) != null);
+        Assert.Equal(armed ? reward : 0, GamePlay.Score);
 
         var spawn = gp.PlayerPoints[level - 1].Transform;
         // The hero's body has settled on the ground since: a resting body sinks a few millimetres into it.

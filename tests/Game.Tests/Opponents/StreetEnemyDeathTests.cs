@@ -22,6 +22,9 @@ public class StreetEnemyDeathTests
     public void A_fallen_enemy_dies_once_pays_or_drops_and_is_gone_after_five_seconds(int level, string name, int pays, int lyingAxis, float? lyingCentre)
     {
         using var run = LevelRun.Open(level);
+        // The level's own fighters arm its score when they start; the thug's pay comes on top of that.
+        run.ConfirmDescription();
+        run.Step(2);
         var go = run.Host.Engine.FindObject(name)!;
         var enemy = go.GetComponent<StreetEnemy>()!;
         int score = GamePlay.Score, total = run.Gp.TotalEnemy;
@@ -33,7 +36,7 @@ public class StreetEnemyDeathTests
         Assert.False(enemy.Enabled);
         Assert.False(go.GetComponent<NavMeshAgent>()!.Enabled);
         Assert.True(go.GetComponent<Rigidbody>()!.UseGravity);
-        Assert.False(go.GetComponent<MiniMapMarker>()!.IsShown);
+        Assert.True(go.GetComponent<MiniMapMarker>()!.Hidden);
         var capsule = go.GetComponent<CapsuleCollider>()!;
         Assert.Equal(lyingAxis, capsule.Direction);
         if (lyingCentre is { } c)

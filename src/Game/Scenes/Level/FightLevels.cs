@@ -11,7 +11,7 @@ namespace SkylineHero.Game.Scenes.Level;
 
 /// <summary>
 /// The gang fighters and weapons of the level groups: every level with a fighter quota holds exactly that many
-/// fighters (levels 7, 13 and 22 hold none), waiting along the spawn point's street or across its plaza, where the
+/// fighters (levels 7, 13 and 22 hold none; the mission levels 9, 17, 23 and 24 place theirs with their missions), waiting along the spawn point's street or across its plaza, where the
 /// level's camera looks when the ground runs that way, so the hero sees them on arrival and meets them by walking on. Long fights come in two bunches, the far one joining as the hero
 /// advances. Level 1's fighters sit in the group its lesson releases.
 /// </summary>
@@ -30,7 +30,6 @@ public static class FightLevels
         new(5, West, [F(Kicker, -2f, 12f), F(Brawler, 2f, 12f), F(Runner, -3f, 17f), F(Kicker, 3f, 17f)], [W(Brick, 2f, 5f)]),
         new(6, East, [F(Brawler, -3f, 12f), F(Kicker, 0f, 13f), F(Brawler, 3f, 12f), F(Runner, -2f, 18f), F(Kicker, 2f, 18f)], [W(Bat, -3f, 5f), W(Brick, 3f, 6f)]),
         new(8, East, [F(Brawler, -3f, 11f), F(Brawler, 0f, 12f), F(Kicker, 3f, 11f), F(Runner, -2f, 17f), F(Runner, 2f, 17f)], [W(Pipe, 3f, 5f)]),
-        new(9, North, [F(Brawler, -2f, 12f), F(Kicker, 2f, 12f)], []),
         new(10, South, [F(Brawler, -3f, 12f), F(Kicker, -1f, 13f), F(Brawler, 1f, 13f), F(Runner, 3f, 12f),
             F(Kicker, -2.5f, 23f), F(Brawler, 0f, 24f), F(Kicker, 2.5f, 23f)], [W(Bat, -3f, 5f), W(Brick, 3f, 6f)]),
         new(12, West, [F(Brawler, -8f, 7f), F(Kicker, -4f, 9f), F(Brawler, 4f, 9f), F(Runner, 8f, 7f),
@@ -41,7 +40,6 @@ public static class FightLevels
         new(15, East, [F(Kicker, -8f, 4.5f), F(Brawler, -4f, 5f), F(Kicker, 4f, 5f), F(Brawler, 8f, 4.5f), F(Runner, 10f, 7f),
             F(Brawler, -10f, 7f), F(Runner, -6f, 7.5f), F(Brawler, 0f, 6f), F(Kicker, 6f, 7.5f), F(Brawler, -2f, 7.5f)],
             [W(Pipe, -3f, 2.5f), W(Brick, 3f, 2.5f)]),
-        new(17, West, [F(Brawler, -3f, 12f), F(Kicker, 0f, 13f), F(Brawler, 3f, 12f), F(Runner, -3f, 22f), F(Kicker, -1f, 23f), F(Brawler, 1f, 23f), F(Runner, 3f, 22f)], []),
         new(18, North, [F(Brawler, -3f, 12f), F(Kicker, -1.5f, 13.5f), F(Runner, 0f, 12f), F(Kicker, 1.5f, 13.5f), F(Brawler, 3f, 12f),
             F(Kicker, -3f, 23f), F(Brawler, -1.5f, 24.5f), F(Kicker, 0f, 23f), F(Brawler, 1.5f, 24.5f), F(Runner, 3f, 23f)],
             [W(Bat, -3f, 5f), W(Pipe, 3f, 5f), W(Brick, 0f, 18f)]),
@@ -50,8 +48,6 @@ public static class FightLevels
         new(21, East, [F(Brawler, -3f, 12f), F(Kicker, -1.5f, 13.5f), F(Runner, 0f, 12f), F(Kicker, 1.5f, 13.5f), F(Brawler, 3f, 12f),
             F(Kicker, -3f, 23f), F(Brawler, -1.5f, 24.5f), F(Boss, 0f, 26f), F(Brawler, 1.5f, 24.5f), F(Kicker, 3f, 23f)],
             [W(Bat, -3f, 5f), W(Brick, 3f, 5f), W(Pipe, 0f, 18f)]),
-        new(23, East, [F(Brawler, -3f, 11f), F(Kicker, 0f, 12.5f), F(Brawler, 3f, 11f), F(Runner, -2f, 17f), F(Kicker, 2f, 17f)], [W(Bat, 3f, 5f)]),
-        new(24, North, [F(Brawler, -3f, 12f), F(Kicker, 0f, 13f), F(Brawler, 3f, 12f), F(Runner, -2f, 18f), F(Kicker, 2f, 18f)], [W(Brick, -3f, 5f)]),
     ]);
 
     /// <summary>The fighters and weapons of <paramref name="level"/>, or null when its group holds none.</summary>

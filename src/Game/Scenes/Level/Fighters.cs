@@ -6,7 +6,7 @@ using SkylineHero.Engine.Scenes;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Scenes.Figures;
 using SkylineHero.Kit.Combat;
-using SkylineHero.Kit.Minimap;
+using SkylineHero.Kit.Markers;
 
 namespace SkylineHero.Game.Scenes.Level;
 
@@ -57,7 +57,7 @@ public static class Fighters
         go.AddComponent(new Animator { Controller = FighterAnimator.Controller });
         go.AddComponent(new UnitAnimator { EffectOffset = new Vector3(0f, height * 0.72f, 0f) });
         var ai = go.AddComponent(Tuned(kind));
-        go.AddComponent(new MinimapItem { Icon = boss ? MinimapIcon.Diamond : MinimapIcon.Dot, Color = MapColor, Size = boss ? 1.5f : 1f });
+        go.AddComponent(new MiniMapMarker { Icon = boss ? MiniMapIcon.Diamond : MiniMapIcon.Dot, Color = MapColor, Size = boss ? 20f : 13f });
         FigureBuilder.Build(scene, go.Transform, StyleOf(kind), FigureName);
         return ai;
     }

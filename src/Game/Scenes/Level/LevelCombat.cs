@@ -12,7 +12,7 @@ using SkylineHero.Kit.Combat.Input;
 using SkylineHero.Kit.Combat.Sound;
 using SkylineHero.Kit.Combat.UI;
 using SkylineHero.Kit.Controls;
-using SkylineHero.Kit.Minimap;
+using SkylineHero.Kit.Markers;
 
 namespace SkylineHero.Game.Scenes.Level;
 
@@ -24,7 +24,6 @@ namespace SkylineHero.Game.Scenes.Level;
 public static class LevelCombat
 {
     public const string ScreensName = "CombatScreens";
-    public const string MinimapName = "Minimap";
 
     /// <summary>The fight sounds by the names the fighting code plays, and the synthesised clips they stand for.</summary>
     public static IReadOnlyList<SoundEntry> Sounds { get; } =
@@ -48,7 +47,6 @@ public static class LevelCombat
         if (gp.GamePnl is { } hud)
         {
             BuildButtons(ui, hud.Transform);
-            BuildMinimap(ui, hud.Transform, gp, city);
         }
     }
 
@@ -89,21 +87,4 @@ public static class LevelCombat
         return b.GameObject;
     }
 
-    private static void BuildMinimap(LevelUi ui, Transform hud, GamePlay gp, CityInfo city)
-    {
-        var node = ui.Factory.Node(hud, MinimapName, LevelUi.TopRight, new Vector2(-20, 96), new Vector2(220, 220));
-        var area = city.Bounds;
-        var map = node.AddComponent(new Minimap
-        {
-            AreaMin = new Vector2(area.MinX, area.MinZ),
-            AreaSize = area.Size,
-        });
-        node.AddComponent(new MinimapPicture { Map = map, Root = ui.Scene.Engine.FindObject(CityBuilder.RootName)?.Transform, GroundHeight = city.StreetHeight });
-        node.AddComponent<MinimapHero>();
-        if (gp.Map?.GetComponent<Button>() is { } mapButton)
-        {
-            mapButton.OnClick.AddListener(map.Toggle);
-            if (mapButton.Shortcut == Engine.Input.Key.None) mapButton.Shortcut = Engine.Input.Key.M;
-        }
-    }
 }

@@ -1,16 +1,18 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Game.Level;
+using SkylineHero.Game.Scenes.City;
 
 namespace SkylineHero.Game.Scenes.Level;
 
 /// <summary>
 /// The 24 level groups "L1" … "L24", all inactive: the controller activates the one of the running level, which
-/// wakes the enemies and objectives inside it. Level 1's group holds the fighters its lesson releases.
+/// wakes the enemies and objectives inside it. Level 1's group holds the fighters its lesson releases; the
+/// objectives, pick-ups and props come from the mission table.
 /// </summary>
 public static class LevelGroups
 {
-    public static void Build(Scene scene, GamePlay gp)
+    public static void Build(Scene scene, GamePlay gp, CityInfo city)
     {
         var root = scene.CreateObject("Levels");
         for (int n = 1; n <= LevelCatalogue.Count; n++)
@@ -23,5 +25,6 @@ public static class LevelGroups
         fighters.SetActive(false);
         gp.ForLevelOneEnemy = fighters;
         FightLevels.Build(scene, gp);
+        LevelMissions.Build(scene, gp, city);
     }
 }

@@ -29,7 +29,6 @@ public static class LevelScene
         var (heroes, health) = HeroFigures.Build(scene, controller.Transform, city.SpawnPoints[0].Position);
         gp.Index = heroes;
         gp.Health = health;
-        LevelGroups.Build(scene, gp);
 
         var ui = new LevelUi(scene);
         var hud = ui.Factory.Canvas("HudCanvas", sortOrder: 0);
@@ -45,9 +44,13 @@ public static class LevelScene
         LevelAdvertPanels.Build(ui, panels.Transform, gp);
         var top = ui.Factory.Canvas("LoadingCanvas", sortOrder: 20);
         LoadingPanel.Build(ui, top.Transform, gp);
-        StreetLife.Build(scene, gp, city, heroes);
 
         // The controller wakes last, so the sources and widgets it sets up are already live.
         controller.Transform.SetAsLastSibling();
+        // The groups come after the controller, so a search by type (a pick-up finding the health counter) meets the
+        // hero before anything in a group; they refer to the panels and heroes built above.
+        LevelGroups.Build(scene, gp, city);
+        // The street's thugs and police join the groups made above.
+        StreetLife.Build(scene, gp, city, heroes);
     }
 }

@@ -4,7 +4,7 @@ using SkylineHero.Engine.Rendering;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Combat.Weapons;
-using SkylineHero.Kit.Minimap;
+using SkylineHero.Kit.Markers;
 
 namespace SkylineHero.Game.Scenes.Level;
 
@@ -67,7 +67,7 @@ public static class LevelWeapons
         lying.Transform.LocalPosition = new Vector3(0f, lift, 0f);
         if (kind != WeaponKind.Brick) lying.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         lying.AddComponent(new MeshRenderer { Mesh = mesh, Color = colour });
-        go.AddComponent(new MinimapItem { Icon = MinimapIcon.Square, Color = MapColor, Size = 0.7f });
+        go.AddComponent(new MiniMapMarker { Icon = MiniMapIcon.Square, Color = MapColor, Size = 10f });
         return go.AddComponent(new WeaponPickup { Weapon = WeaponOf(kind, templates), PickupRange = 1.3f, PickupSound = "Pickup" });
     }
 

@@ -1,0 +1,18 @@
+using SkylineHero.Engine.Core;
+using SkylineHero.Engine.Physics;
+
+namespace SkylineHero.Game.Objectives;
+
+/// <summary>A breakable prop: the hero running into it leaves its broken version in its place.</summary>
+public sealed class Destructible : Component
+{
+    public GameObject? destroyedVersion;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!Entrant.Of(collision.Collider).CompareTag("Player")) return;
+        // The broken version waits inactive in the scene; its copy is the wreck.
+        if (destroyedVersion != null) Instantiate(destroyedVersion, Transform.Position, Transform.Rotation).SetActive(true);
+        Destroy(GameObject);
+    }
+}

@@ -1,0 +1,29 @@
+using SkylineHero.Engine.Core;
+using SkylineHero.Engine.Physics;
+using SkylineHero.Game.Level;
+using SkylineHero.Kit.Combat;
+using SkylineHero.Kit.Markers;
+
+namespace SkylineHero.Game.Objectives;
+
+/// <summary>A full-health pick-up: whatever touches it clicks; a hero, known by name, is set to 30 health and takes it.</summary>
+public sealed class HealthFull : Component
+{
+    public const int FullHealth = 30;
+
+    private static readonly string[] HeroNames = ["Zentarman00", "Zentarman01", "Zentarman02", "Zentarman03", "Zentarman04"];
+
+    public GamePlay? gameplaysound;
+
+    protected override void Start() => gameplaysound = FindFirstObjectByType<GamePlay>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        gameplaysound?.TriggerSound();
+        var entering = Entrant.Of(other);
+        if (Array.IndexOf(HeroNames, entering.Name) < 0) return;
+        MiniMapMarker.HideOn(GameObject);
+        if (entering.GetComponent<HealthSystem>() is { } health) health.CurrentHp = FullHealth;
+        Destroy(GameObject);
+    }
+}

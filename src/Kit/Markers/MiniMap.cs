@@ -1,0 +1,182 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using SkylineHero.Engine;
+using SkylineHero.Engine.Core;
+using SkylineHero.Engine.UI;
+
+namespace SkylineHero.Kit.Markers;
+
+/// <summary>
+/// A square mini-map in its rectangle: the streets around the player, the player's arrow in the middle and an icon
+/// for every shown <see cref="MiniMapMarker"/>. The map turns with the camera, so what is ahead is up; icons beyond
+/// its range wait at its border, smaller.
+/// </summary>
+public sealed class MiniMap : Graphic
+{
+    private static readonly ConditionalWeakTable<GameEngine, List<MiniMapMarker>> Markers = new();
+
+    private Transform? _player;
+
+    public MiniMap() => RaycastTarget = false;
+
+    /// <summary>The players by index; the one the profile key <see cref="PlayerIndexKey"/> names is followed.</summary>
+    public Transform?[] Players { get; set; } = [];
+
+    public string PlayerIndexKey { get; set; } = "CharacterSelected";
+
+    /// <summary>Whose heading turns the map (the camera); unset, the map keeps north up.</summary>
+    public Transform? Heading { get; set; }
+
+    /// <summary>Metres from the middle to the map's edge.</summary>
+    public float Range { get; set; } = 160f;
+
+    /// <summary>Street centre lines as pairs of ground points (x, z), drawn under the icons.</summary>
+    public IReadOnlyList<(Vector2 From, Vector2 To)> Streets { get; set; } = [];
+
+    public Color Background { get; set; } = new(0.05f, 0.08f, 0.14f, 0.78f);
+    public Color StreetColor { get; set; } = new(0.55f, 0.62f, 0.75f, 0.55f);
+    public Color PlayerColor { get; set; } = Color.White;
+
+    /// <summary>Metres from the middle to the edge of the large map.</summary>
+    public float LargeRange { get; set; } = 420f;
+
+    /// <summary>Where the small map and the large one sit on the canvas.</summary>
+    public MiniMapLayout SmallLayout { get; set; } = new(new Vector2(1f, 0f), new Vector2(-20f, 96f), new Vector2(190f, 190f), new Vector2(1f, 0f));
+    public MiniMapLayout LargeLayout { get; set; } = new(new Vector2(0.5f), Vector2.Zero, new Vector2(560f, 560f), new Vector2(0.5f));
+
+    public bool IsLarge { get; private set; }
+
+    /// <summary>Switches between the small corner map and a large one that shows more of the city.</summary>
+    public void Toggle() => SetLarge(!IsLarge);
+
+    public void SetLarge(bool large)
+    {
+        IsLarge = large;
+        var l = large ? LargeLayout : SmallLayout;
+        RectTransform?.Anchor(l.Anchor, l.Position, l.Size, l.Pivot);
+    }
+
+    private float CurrentRange => IsLarge ? LargeRange : Range;
+
+    /// <summary>The player followed now, or null.</summary>
+    public Transform? Player => _player;
+
+    internal static void Register(MiniMapMarker marker)
+    {
+        var list = Markers.GetOrCreateValue(marker.Engine);
+        if (!list.Contains(marker)) list.Add(marker);
+    }
+
+    internal static void Unregister(MiniMapMarker marker)
+    {
+        if (Markers.TryGetValue(marker.Engine, out var list)) list.Remove(marker);
+    }
+
+    protected override void Start()
+    {
+        int i = Prefs.GetInt(PlayerIndexKey);
+        _player = i >= 0 && i < Players.Length ? Players[i] : null;
+    }
+
+    /// <summary>
+    /// Where the marker's icon stands on a map of <paramref name="side"/> units centred on the origin, y down; false
+    /// when it is not shown. <paramref name="atBorder"/> tells an icon beyond the range.
+    /// </summary>
+    public bool TryLocate(MiniMapMarker marker, float side, out Vector2 position, out bool atBorder)
+    {
+        position = default;
+        atBorder = false;
+        if (_player == null || !marker.Showing) return false;
+        position = ToMap(Ground(marker.Transform.Position), side);
+        float half = side / 2f - marker.Size * 0.6f;
+        float edge = MathF.Max(MathF.Abs(position.X), MathF.Abs(position.Y));
+        if (edge > half)
+        {
+            position *= half / edge;
+            atBorder = true;
+        }
+        return true;
+    }
+
+    private static Vector2 Ground(Vector3 p) => new(p.X, p.Z);
+
+    // Forward is up on the map, right is right.
+    private (Vector2 Forward, Vector2 Right) Axes()
+    {
+        var f = Heading == null ? Vector2.UnitY : Ground(Heading.Forward);
+        f = f.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(f);
+        return (f, new Vector2(f.Y, -f.X));
+    }
+
+    private Vector2 ToMap(Vector2 ground, float side)
+    {
+        var (f, r) = Axes();
+        var d = ground - Ground(_player!.Position);
+        float k = side / 2f / MathF.Max(1f, CurrentRange);
+        return new Vector2(Vector2.Dot(d, r), -Vector2.Dot(d, f)) * k;
+    }
+
+    protected override void Paint(IUiPainter painter, Rect screen, float scale)
+    {
+        if (_player == null) return;
+        float side = MathF.Min(screen.Width, screen.Height);
+        var centre = new Vector2(screen.X + screen.Width / 2, screen.Y + screen.Height / 2);
+        var box = new Rect(centre.X - side / 2, centre.Y - side / 2, side, side);
+        painter.FillRect(box, Background, 14f * scale);
+        PaintStreets(painter, centre, side, scale);
+
+        if (Markers.TryGetValue(Engine, out var list))
+        {
+            foreach (var marker in list)
+            {
+                if (!TryLocate(marker, side, out var at, out var border)) continue;
+                float size = marker.Size * scale * (border ? 0.7f : 1f);
+                MiniMapIcons.Paint(painter, marker.Icon, centre + at, size, marker.Color, Background);
+            }
+        }
+
+        // The player's arrow points the way the player faces, on a map that turns with the camera.
+        var (f, r) = Axes();
+        var facing = Ground(_player.Forward);
+        var dir = facing.LengthSquared() < 1e-6f ? new Vector2(0, -1) : Vector2.Normalize(new Vector2(Vector2.Dot(facing, r), -Vector2.Dot(facing, f)));
+        float len = 18f * scale;
+        ArrowGlyph.Paint(painter, centre + dir * len * 0.5f, dir, len, PlayerColor, new Color(0f, 0f, 0f, 0.8f));
+        painter.OutlineRect(box, new Color(1f, 1f, 1f, 0.65f), 2f * scale, 14f * scale);
+    }
+
+    private void PaintStreets(IUiPainter painter, Vector2 centre, float side, float scale)
+    {
+        float half = side / 2f - 3f * scale;
+        foreach (var (from, to) in Streets)
+        {
+            var a = ToMap(from, side);
+            var b = ToMap(to, side);
+            if (Clip(ref a, ref b, half)) painter.Line(centre + a, centre + b, 5f * scale, StreetColor);
+        }
+    }
+
+    /// <summary>Cuts the segment to the square of half-side <paramref name="h"/> (Liang–Barsky); false when nothing is left.</summary>
+    internal static bool Clip(ref Vector2 a, ref Vector2 b, float h)
+    {
+        float t0 = 0f, t1 = 1f;
+        var d = b - a;
+        ReadOnlySpan<float> p = [-d.X, d.X, -d.Y, d.Y];
+        ReadOnlySpan<float> q = [a.X + h, h - a.X, a.Y + h, h - a.Y];
+        for (int i = 0; i < 4; i++)
+        {
+            if (MathF.Abs(p[i]) < 1e-9f)
+            {
+                if (q[i] < 0f) return false;
+                continue;
+            }
+            float t = q[i] / p[i];
+            if (p[i] < 0f) t0 = MathF.Max(t0, t);
+            else t1 = MathF.Min(t1, t);
+            if (t0 > t1) return false;
+        }
+        var start = a;
+        a = start + d * t0;
+        b = start + d * t1;
+        return true;
+    }
+}
