@@ -32,12 +32,14 @@ public class AdvertWindowTests
         // The SDK answers within a second; the level's end waits 3 s, then 2 s on the waiting panel; the rewarded advert counts 5 s.
         File.WriteAllLines(script,
         [
+            "0.9 wait DesOkButton 60",
             "1.0 click DesOkButton",
             "2.0 click PauseButton",
             $"2.8 screenshot {interstitial}",
             "3.0 click AdCloseButton",
             "3.5 click PauseRestartButton",
             $"7.0 screenshot {banner}",
+            "7.4 wait DesOkButton 60",
             "7.5 click DesOkButton",
             "8.0 key F9",
             "12.0 click AdCloseButton",

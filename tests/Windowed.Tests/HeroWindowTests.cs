@@ -26,6 +26,7 @@ public class HeroWindowTests
         var script = Path.ChangeExtension(dump, ".txt");
         File.WriteAllLines(script,
         [
+            "1.9  wait DesOkButton 60",
             "2.0  click DesOkButton",
             // The camera turns only with a sensitivity; the pause panel's slider sets it to 1.
             "2.6  click PauseButton",

@@ -45,6 +45,7 @@ public class LevelWindowTests
         var script = Path.Combine(Path.GetTempPath(), "skyline-complete-" + Guid.NewGuid().ToString("N")[..8] + ".txt");
         File.WriteAllLines(script,
         [
+            "0.9 wait DesOkButton 60",
             "1.0 click DesOkButton",
             $"1.8 screenshot {running}",
             "2.0 key F9",

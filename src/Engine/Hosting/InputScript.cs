@@ -13,6 +13,9 @@ public static class InputScript
 {
     public static IReadOnlyList<ScriptCommand> ParseFile(string path) => Parse(File.ReadAllLines(path), Path.GetFileName(path));
 
+    /// <summary>Seconds a "wait" holds the script for its widget when the line gives no limit.</summary>
+    public const float DefaultWait = 30f;
+
     public static IReadOnlyList<ScriptCommand> Parse(IReadOnlyList<string> lines, string source = "script")
     {
         var commands = new List<ScriptCommand>();
@@ -54,6 +57,10 @@ public static class InputScript
                 case "drag":
                     Need(2);
                     commands.Add(new ScriptCommand(lineNo, time, verb, args[0], Number(args[1], 0, 1)));
+                    break;
+                case "wait":
+                    if (args.Length is not (1 or 2)) Fail("\"wait\" takes a widget name and, optionally, the most seconds to wait");
+                    commands.Add(new ScriptCommand(lineNo, time, verb, args[0], args.Length == 2 ? Number(args[1], 0, 3600) : DefaultWait));
                     break;
                 case "key":
                     Need(1);

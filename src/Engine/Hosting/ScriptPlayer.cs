@@ -14,6 +14,7 @@ public sealed class ScriptPlayer
     private readonly Queue<ScriptCommand> _commands;
     private readonly Queue<Action> _followUps = new();
     private readonly double _start;
+    private double _delay;
     private readonly Action<string>? _screenshot;
 
     public ScriptPlayer(GameEngine engine, IClock clock, IEnumerable<ScriptCommand> commands, Action<string>? screenshot)
@@ -37,7 +38,30 @@ public sealed class ScriptPlayer
         for (int i = 0; i < n; i++) _followUps.Dequeue()();
 
         var now = _clock.Now - _start + 1e-9;
-        while (_commands.Count > 0 && _commands.Peek().Time <= now) Run(_commands.Dequeue());
+        while (_commands.Count > 0 && _commands.Peek().Time + _delay <= now)
+        {
+            var next = _commands.Peek();
+            if (next.Verb == "wait" && !WaitOver(next, now)) return;
+            Run(_commands.Dequeue());
+        }
+    }
+
+    /// <summary>
+    /// A "wait" holds every later command until its widget is shown, and the time it held moves them all on by as much;
+    /// past its limit the script goes on with an error in the log.
+    /// </summary>
+    private bool WaitOver(ScriptCommand wait, double now)
+    {
+        var due = wait.Time + _delay;
+        if (_engine.Ui.FindWidget(wait.Target) != null)
+        {
+            _delay += now - due;
+            return true;
+        }
+        if (now - due < wait.Value) return false;
+        _engine.Log.Error($"script line {wait.Line}: no widget \"{wait.Target}\" was shown within {wait.Value:0.#} s");
+        _delay += now - due;
+        return true;
     }
 
     private void Run(ScriptCommand c)
@@ -68,6 +92,7 @@ public sealed class ScriptPlayer
                 if (plan == null) { _engine.Log.Error($"script line {c.Line}: no widget \"{c.Target}\" is shown"); break; }
                 Apply(plan, 0);
                 break;
+            case "wait": break;
             case "screenshot":
                 if (_screenshot == null) _engine.Log.Info($"script line {c.Line}: screenshot skipped, there is no window");
                 else _screenshot(c.Target);
