@@ -15,7 +15,7 @@ public class LevelTwoFightTests(ITestOutputHelper output)
         var bot = new FightBot(run.Host, run.Gp.Player!);
         bool cleared = bot.FightUntilClear(60 * 120);
         var hp = run.Gp.Health[0]!.CurrentHp;
-        output.WriteLine($"cleared {cleared}, punches {bot.Punches}, hp {hp}, count {EnemyAIN.EnemyCount}, t {run.Host.Engine.Time.Now}");
+        output.WriteLine($"cleared {cleared}, presses {bot.Presses}, hp {hp}, count {EnemyAIN.EnemyCount}, t {run.Host.Engine.Time.Now}");
         foreach (var f in bot.Alive()) output.WriteLine($"{f.Name} {f.enemyState} {f.Transform.Position} hp {f.GetComponent<SkylineHero.Kit.Combat.HealthSystem>()!.CurrentHp}");
         output.WriteLine($"hero {run.Gp.Player!.Transform.Position} {run.Gp.Player.GetComponent<SkylineHero.Game.Player.PlayerCombat>()!.State}");
         Assert.True(cleared);

@@ -28,11 +28,11 @@ internal sealed class LevelRun : IDisposable
     public int Count(string line) => _capture.Lines.Count(l => l.Text == line);
 
     /// <summary>Opens the level scene for <paramref name="level"/> and hero <paramref name="hero"/>; the controller has woken when this returns.</summary>
-    public static LevelRun Open(int level, int hero = 0, Action<PreferenceStore>? profile = null, bool developerKeys = false, string scene = "GamePlay")
+    public static LevelRun Open(int level, int hero = 0, Action<PreferenceStore>? profile = null, bool developerKeys = false, string scene = "GamePlay", double frameTime = 1.0 / 60.0)
     {
         GameStatics.ResetAll();
         var log = new EngineLog(TextWriter.Null, TextWriter.Null);
-        var host = new HeadlessHost(new HeadlessOptions { Log = log });
+        var host = new HeadlessHost(new HeadlessOptions { Log = log, FrameTime = frameTime });
         GameSetup.Register(host.Engine, developerKeys);
         host.Prefs.SetInt("LevelNumber", level);
         host.Prefs.SetInt("CharacterSelected", hero);

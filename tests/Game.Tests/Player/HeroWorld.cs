@@ -52,15 +52,15 @@ internal sealed class HeroWorld : IDisposable
     public NullAudioBackend Sound => (NullAudioBackend)Host.Engine.Audio.Backend;
     public int Count(string line) => _capture.Lines.Count(l => l.Text == line);
 
-    /// <summary>Opens the street for level <paramref name="level"/> with the profile's sensitivity (none when null).</summary>
-    public static HeroWorld Create(int level = 9, float? sensitivity = 1f, Vector3? at = null, Action<Scene>? furnish = null)
+    /// <summary>Opens the street for level <paramref name="level"/> with the profile's sensitivity (none when null), hero <paramref name="heroIndex"/> playing.</summary>
+    public static HeroWorld Create(int level = 9, float? sensitivity = 1f, Vector3? at = null, Action<Scene>? furnish = null, int heroIndex = 0)
     {
         GameStatics.ResetAll();
         var log = new EngineLog(TextWriter.Null, TextWriter.Null);
         var host = new HeadlessHost(new HeadlessOptions { Log = log });
         GameSetup.Register(host.Engine);
         host.Prefs.SetInt("LevelNumber", level);
-        host.Prefs.SetInt("CharacterSelected", 0);
+        host.Prefs.SetInt("CharacterSelected", heroIndex);
         if (sensitivity is { } s) host.Prefs.SetFloat("HSenseSliderValue", s);
 
         GameObject? hero = null, pad = null, button = null;
@@ -84,7 +84,7 @@ internal sealed class HeroWorld : IDisposable
             foreach (var h in heroes) HeroBody.Build(scene, h, cam.Transform, button);
             rig.player = heroes.Select(h => h.Transform).ToArray();
             rig.TrackPad = pad;
-            hero = heroes[0];
+            hero = heroes[heroIndex];
             hero.SetActive(true);
             furnish?.Invoke(scene);
         });

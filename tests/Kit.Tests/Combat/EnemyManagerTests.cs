@@ -20,7 +20,7 @@ public sealed class EnemyManagerTests
         registry.MaxAttackers = maxAttackers;
         var fighters = Enumerable.Range(0, count).Select(i => world.Fighter(new Vector3(i * 3f, 0f, 0f), $"F{i}", physics: false)).ToList();
         world.Run();
-        // Joining hands nothing out: every fighter keeps the tactic it had.
+        // Whatever joining handed out, each now holds a tactic the registry never gives.
         foreach (var f in fighters) f.enemyTactic = ENEMYTACTIC.STANDSTILL;
 
         registry.RemoveEnemy(fighters[leaving]);
@@ -29,6 +29,22 @@ public sealed class EnemyManagerTests
         Assert.Equal(left, registry.ActiveEnemies);
         Assert.Equal(expected, string.Concat(left.Select(f => f.enemyTactic == ENEMYTACTIC.ENGAGE ? 'E' : f.enemyTactic == ENEMYTACTIC.KEEPMEDIUMDISTANCE ? 'M' : '?')));
         Assert.Equal(ENEMYTACTIC.STANDSTILL, fighters[leaving].enemyTactic);
+    }
+
+    [Theory]
+    // fighters starting together, most attackers → their tactics in joining order
+    [InlineData(5, 3, "EEEMM")]
+    [InlineData(2, 3, "EE")]
+    [InlineData(3, 0, "MMM")]
+    public void A_gang_that_starts_together_engages_no_more_fighters_than_the_most_attackers(int count, int maxAttackers, string expected)
+    {
+        using var world = new CombatWorld();
+        EnemyManager.Get(world.Engine).MaxAttackers = maxAttackers;
+        var fighters = Enumerable.Range(0, count).Select(i => world.Fighter(new Vector3(i * 3f, 0f, 0f), $"F{i}", physics: false)).ToList();
+
+        world.Run();
+
+        Assert.Equal(expected, string.Concat(fighters.Select(f => f.enemyTactic == ENEMYTACTIC.ENGAGE ? 'E' : f.enemyTactic == ENEMYTACTIC.KEEPMEDIUMDISTANCE ? 'M' : '?')));
     }
 
     [Fact]

@@ -18,6 +18,9 @@ public static class Fighters
 {
     public const string FigureName = "Figure";
 
+    /// <summary>How far apart in depth the fighters of a gang close in, per body width.</summary>
+    public const float DepthSpread = 0.5f;
+
     public static readonly Color MapColor = Color.Hex("#ff3b30");
 
     /// <summary>Hit points of each kind.</summary>
@@ -97,6 +100,8 @@ public static class Fighters
                 ai.attackRangeDistance = 1.6f;
                 break;
         }
+        // A gang fans out in depth no wider than its blows reach: the outermost of ten stands under 2 m off the hero's line.
+        ai.zSpreadMultiplier = DepthSpread;
         ai.defaultValue = ai.KnockbackForce;
         ai.defenceHitSFX = "Block";
         ai.knockdownLandSFX = "Drop";

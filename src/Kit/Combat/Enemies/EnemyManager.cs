@@ -6,7 +6,8 @@ namespace SkylineHero.Kit.Combat.Enemies;
 /// <summary>
 /// The scene's registry of fighter enemies: every fighter that has joined (in joining order, which fighters use to
 /// spread themselves in depth), and the active ones. Whenever a fighter leaves, the tactics are handed out again:
-/// the first <see cref="MaxAttackers"/> active fighters engage, the rest keep a medium distance.
+/// the first <see cref="MaxAttackers"/> active fighters engage, the rest keep a medium distance. A fighter that becomes
+/// active is handed its tactic the same way.
 /// </summary>
 public sealed class EnemyManager : Component
 {
@@ -38,10 +39,12 @@ public sealed class EnemyManager : Component
         return _enemies.Count - 1;
     }
 
-    /// <summary>Makes a fighter active.</summary>
+    /// <summary>Makes a fighter active and hands out the tactics, so a gang that comes in together never engages more than <see cref="MaxAttackers"/> at once.</summary>
     public void AddActiveEnemy(EnemyActions enemy)
     {
-        if (!_active.Contains(enemy)) _active.Add(enemy);
+        if (_active.Contains(enemy)) return;
+        _active.Add(enemy);
+        SetEnemyTactics();
     }
 
     /// <summary>Takes a fighter out of both lists and hands out the tactics again.</summary>
