@@ -3,7 +3,8 @@ using System.Runtime.CompilerServices;
 namespace SkylineHero.Tests.Windowed;
 
 /// <summary>
-/// Lets this test assembly double as the demo program: <c>dotnet Windowed.Tests.dll --render-demo OUT.png</c>.
+/// Lets this test assembly double as the demo programs: <c>dotnet Windowed.Tests.dll --render-demo OUT.png</c>, and
+/// <c>--delivery-demo OUTDIR</c> (see <see cref="DeliveryDemo"/>).
 /// The test SDK supplies an empty Main, so the demo starts from the module initializer, which runs before it,
 /// and exits the process when done. Under the test host the argument is absent and nothing happens.
 /// </summary>
@@ -13,11 +14,12 @@ internal static class DemoEntryPoint
     internal static void Start()
     {
         var args = Environment.GetCommandLineArgs();
-        if (Array.IndexOf(args, "--render-demo") < 0) return;
+        bool delivery = Array.IndexOf(args, "--delivery-demo") >= 0;
+        if (Array.IndexOf(args, "--render-demo") < 0 && !delivery) return;
         int code;
         try
         {
-            code = RenderDemo.Run(args);
+            code = delivery ? DeliveryDemo.Run(args) : RenderDemo.Run(args);
         }
         catch (Exception e)
         {

@@ -34,7 +34,7 @@ public class StreetWindowTests
             "4.0  release Run",
             "4.0  axis Vertical 0",
             $"4.5  screenshot {chase}",
-            $"6.0  screenshot {fight}",
+            $"5.2  screenshot {fight}",
         ]);
         var profile = Path.Combine(Path.GetTempPath(), "skyline-street-" + Guid.NewGuid().ToString("N")[..8]);
         var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"),
@@ -45,8 +45,8 @@ public class StreetWindowTests
         var objects = ActiveObjects(dump);
         File.Delete(dump);
         var hero = objects["Zentarman00"];
-        // The nearest thug has run from his post, 18 m down the street, to the hero, as close as the level's gang
-        // fighters crowding round him leave room for.
+        // The nearest thug has run from his post, 18 m down the street, to the hero (whom the level's gang, fighting
+        // him there too, may have knocked back a step).
         var thug = objects.Where(o => o.Key.StartsWith("StreetThug")).Select(o => Vector3.Distance(o.Value, hero)).Min();
         Assert.True(thug < 2.5f, $"the nearest thug ended {thug} m from the hero");
         Assert.True(Vector3.Distance(objects["Car9"], new Vector3(-40, 10, 125.25f)) > 20f, "the car on the hero's street did not drive");
@@ -55,9 +55,8 @@ public class StreetWindowTests
         {
             var shot = Png.Load(png);
             Assert.True(shot.DistinctColours(5) > 200, $"only {shot.DistinctColours(5)} colours in {Path.GetFileName(png)}");
+            Assert.True(shot.CountPixels(HeroColour, (520, 300, 240, 420)) > 8000, $"no hero in the middle of {Path.GetFileName(png)}");
         }
-        // Once the fight is on, the gang crowds round the hero and hides most of him; on the run he is in plain view.
-        Assert.True(Png.Load(chase).CountPixels(HeroColour, (520, 300, 240, 420)) > 8000, "no hero in the middle of the chase");
     }
 
     private static Dictionary<string, Vector3> ActiveObjects(string dump)

@@ -60,6 +60,9 @@ public sealed class OnTriggerSCript : Component
         var lesson = forlevleOnesss;
         if (c == 0)
         {
+            // Whoever got here is already moving (with the keys or a pad, if not the stick): the stick's part of the
+            // lesson is over, so it must not come back later and talk over the lesson's newer hints.
+            check1 = check2 = true;
             Jostick?.SetActive(false);
             SetCollider(false);
             GetComponent<GlowEffect>()?.Stop();

@@ -7,9 +7,9 @@ namespace SkylineHero.Tests.Game.Objectives;
 
 /// <summary>
 /// Every level played to its completion panel through its own contents: the hero is put where the mission sends it
-/// (as a flight or a walk would take it) and the objectives react through their triggers. The fighters of the fight
-/// levels and of levels 9, 17, 23 and 24 are stand-ins for now, so where fighters take part the scenario does what
-/// their starts and defeats do: load the count and arm the score, then bring the count to 0.
+/// (as a flight or a walk would take it) and the objectives react through their triggers. Where fighters take part,
+/// the fight itself is left to the fighting's own tests: the scenario does what their starts and defeats do (load the
+/// count and arm the score, then bring the count to 0) while the real fighters stand in the level.
 /// </summary>
 public class LevelCompletionScenarios
 {

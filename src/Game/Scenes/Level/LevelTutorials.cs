@@ -53,9 +53,10 @@ public static class LevelTutorials
 
     private static (GameObject Bar, Text Text) HintBar(LevelUi ui, Transform parent, string name, string text)
     {
-        var bar = ui.Factory.Panel(parent, name, LevelUi.Top, new Vector2(0, 96), new Vector2(660, 58), new Color(0.98f, 0.8f, 0.15f, 0.95f), outline: false);
+        // Under the time left (84 to 154 from the top) and clear of level 1's task card on the left (to x = 350).
+        var bar = ui.Factory.Panel(parent, name, LevelUi.Top, new Vector2(0, 164), new Vector2(560, 58), new Color(0.98f, 0.8f, 0.15f, 0.95f), outline: false);
         bar.GetComponent<Image>()!.CornerRadius = 29;
-        var label = ui.Factory.Label(bar.Transform, name + "Text", text, LevelUi.Middle, Vector2.Zero, new Vector2(630, 58),
+        var label = ui.Factory.Label(bar.Transform, name + "Text", text, LevelUi.Middle, Vector2.Zero, new Vector2(540, 58),
             fontSize: 25, color: new Color(0.1f, 0.08f, 0.02f), bold: true);
         return (bar, label);
     }

@@ -11,10 +11,12 @@ namespace SkylineHero.Game.Scenes.Level;
 
 /// <summary>
 /// The missions' part of the play panel: the mini-map, the pop-ups of pick-up, delivery and finished courses, the
-/// level-1 lesson (its pointers, its punch and kick cards, its block button) and the lesson component that runs it.
+/// level-1 lesson (its pointers, its punch and kick cards) and the lesson component that runs it.
 /// </summary>
 public static class MissionHud
 {
+    private const string DefendButtonName = "DefendButton";
+
     public static MissionHudParts Build(GamePlay gp, Transform camera)
     {
         var hud = gp.GamePnl ?? throw new InvalidOperationException("the play panel is built before the missions' part of it");
@@ -27,9 +29,10 @@ public static class MissionHud
         return new MissionHudParts(pickDes, droDes, courseDone, levelThreeDone, Lesson(ui, hud.Transform, gp));
     }
 
+    // Below the lessons' hint bar, which levels 1 and 3 show at the same time.
     private static GameObject Toast(LevelUi ui, Transform hud, string name, string text)
     {
-        var panel = ui.Factory.Panel(hud, name, LevelUi.Top, new Vector2(0, 168), new Vector2(640, 58), new Color(0.05f, 0.32f, 0.16f, 0.92f), outline: true);
+        var panel = ui.Factory.Panel(hud, name, LevelUi.Top, new Vector2(0, 236), new Vector2(640, 58), new Color(0.05f, 0.32f, 0.16f, 0.92f), outline: true);
         panel.GetComponent<Image>()!.CornerRadius = 16;
         ui.Factory.Label(panel.Transform, name + "Text", text, LevelUi.Middle, Vector2.Zero, new Vector2(620, 58), fontSize: 25, color: Color.White, bold: true);
         panel.AddComponent(new HideAfter { Seconds = 4f });
@@ -82,11 +85,9 @@ public static class MissionHud
         var flyAni = Pointer(ui, hud, "FlyPointer", LevelUi.BottomRight, new Vector2(-69, -120), up);
 
         var tutorial = f.Fill(hud, "Level1Lesson");
-        var controls = new TouchControlFactory(ui.Scene);
-        var block = controls.Button(tutorial.Transform, "BlockButton", "BLOCK", inputName: null, LevelUi.BottomRight, new Vector2(-352, -214), 92);
-        block.Style = ControlStyle.Default with { Fill = LevelUi.Blue.WithAlpha(0.62f), PressedFill = LevelUi.Blue.WithAlpha(0.9f), Rim = new Color(1f, 1f, 1f, 0.7f) };
-        block.PromptAction = InputNames.Defend;
-        block.GameObject.AddComponent(new CombatButton { Action = CombatAction.DEFEND });
+        // The block lesson runs on the play panel's own BLOCK button, which every level shows.
+        var block = hud.FindDeep(DefendButtonName)?.GameObject
+            ?? throw new InvalidOperationException($"the play panel's {DefendButtonName} is built before the lesson");
 
         var lessonObject = f.Node(hud, "LevelOneLesson", LevelUi.TopLeft, Vector2.Zero, Vector2.Zero);
         var lesson = lessonObject.AddComponent(new ForLevelOne
@@ -123,7 +124,7 @@ public static class MissionHud
         lesson.punchtut = punchCard;
 
         ui.Button(tutorial.Transform, "LessonHelpButton", "?", LevelUi.Top, new Vector2(365, 100), new Vector2(52, 52), lesson.OK11, LevelUi.Gold, 30);
-        tutorial.AddComponent(new LessonButtons { Lesson = lesson, Punch = gp.Punch, Kick = gp.Kick, Block = block.GameObject });
+        tutorial.AddComponent(new LessonButtons { Lesson = lesson, Punch = gp.Punch, Kick = gp.Kick, Block = block });
         tutorial.SetActive(false);
         return lesson;
     }

@@ -137,10 +137,15 @@ public static class MissionPieces
         return go;
     }
 
-    /// <summary>The held girl, sitting hunched: solid until her captors are beaten, when the level controller makes her a trigger.</summary>
+    /// <summary>
+    /// The held girl, sitting hunched: solid until her captors are beaten, when the level controller makes her a trigger.
+    /// While solid she stands in the environment layer, so a blow's knock-back stops at her as at a wall instead of
+    /// shoving the hero (and the mission trigger at his chest) into her.
+    /// </summary>
     public static GameObject HeldGirl(Scene scene, Transform parent, Vector3 at, float yaw)
     {
         var go = Person(scene, parent, "Girl", at, yaw, FigureStyles.Girl, MissionArt.SittingPose, Rescue.GirlTag);
+        go.Layer = GameLayers.Environment;
         go.AddComponent(new BoxCollider { Size = new Vector3(1.1f, 1.7f, 1.1f), Center = new Vector3(0, 0.85f, 0) });
         return go;
     }
@@ -158,11 +163,12 @@ public static class MissionPieces
         return go;
     }
 
-    /// <summary>The stolen money bag: solid while its thieves stand, a trigger once the level controller frees it.</summary>
+    /// <summary>The stolen money bag: solid (and a wall to knock-backs, like the held girl) while its thieves stand, a trigger once the level controller frees it.</summary>
     public static GameObject MoneyBag(Scene scene, Transform parent, Vector3 at)
     {
         var go = Node(scene, "MoneyBag", parent, at);
         go.Tag = Rescue.MoneyBagTag;
+        go.Layer = GameLayers.Environment;
         Show(scene, go.Transform, "Bag", MissionArt.Bag, Color.Hex("#7a5a2a"), new Vector3(0, 0.45f, 0), new Vector3(0.95f, 0.9f, 0.95f), unlit: false);
         Show(scene, go.Transform, "Knot", MissionArt.Bag, Color.Hex("#5c4220"), new Vector3(0, 0.95f, 0), new Vector3(0.35f, 0.3f, 0.35f), unlit: false);
         Show(scene, go.Transform, "Sign", MissionArt.Coin, MissionArt.CoinColour, new Vector3(0, 0.5f, 0.46f), new Vector3(0.7f), unlit: false);
