@@ -1,3 +1,4 @@
+using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Hosting;
 
 namespace SkylineHero.App;
@@ -19,8 +20,9 @@ internal static class DesktopRunner
             WindowX = remembered && display.WindowX >= 0 && display.WindowY >= 0 ? display.WindowX : null,
             WindowY = remembered && display.WindowX >= 0 && display.WindowY >= 0 ? display.WindowY : null,
             Fullscreen = options.Fullscreen || display.Fullscreen,
-            VSync = display.VSync,
-            FpsCap = display.FpsCap,
+            // A profile run measures what the machine can draw, not the frame cap.
+            VSync = display.VSync && options.ProfileFrames == null,
+            FpsCap = options.ProfileFrames == null ? display.FpsCap : 0,
         });
         var desktop = launch.Wire(host.Engine, host.Display);
         if (!Program.StartScene(host.Engine, options, log)) return 1;
@@ -32,8 +34,30 @@ internal static class DesktopRunner
         {
             while (pendingShots.Count > 0) host.Screenshot(pendingShots.Dequeue());
         };
+        using var memory = options.MemoryLog != null ? new MemorySampler(host.Engine, options.MemoryLog) : null;
 
-        host.Run(options.Frames);
+        int? frames = options.Frames;
+        FrameTimes? times = null;
+        if (options.ProfileFrames is { } profiled)
+        {
+            // Frame to frame on the wall clock: the game's frame, drawing and presenting.
+            times = new FrameTimes(profiled);
+            bool timing = false;
+            host.FrameDrawn += () =>
+            {
+                if (timing) times.Stop();
+                timing = host.FramesRun >= options.ProfileWarmup;
+                if (timing) times.Start();
+            };
+            frames = options.ProfileWarmup + profiled + 1;
+        }
+        host.Run(frames);
+        if (times != null)
+        {
+            log.Info(times.Summary($"window frame at {host.Engine.ScreenWidth}x{host.Engine.ScreenHeight}"));
+            log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"frames per second: median {1000 / times.Percentile(0.5):0.0}, at the p99 frame {1000 / times.Percentile(0.99):0.0}"));
+        }
         if (options.Screenshot != null) host.Screenshot(options.Screenshot);
         if (options.Dump != null) SceneDump.Write(host.Engine, options.Dump);
 

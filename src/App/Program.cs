@@ -62,7 +62,20 @@ public static class Program
         launch.Wire(host.Engine);
         if (!StartScene(host.Engine, options, log)) return 1;
         if (script != null) _ = new ScriptPlayer(host.Engine, host.Clock, script, screenshot: null);
-        while (!host.App.QuitRequested && (options.Frames == null || host.FramesRun < options.Frames)) host.Step();
+        using var memory = options.MemoryLog != null ? new MemorySampler(host.Engine, options.MemoryLog) : null;
+        if (options.ProfileFrames is { } profiled)
+        {
+            var times = new FrameTimes(profiled);
+            while (!host.App.QuitRequested && host.FramesRun < options.ProfileWarmup) host.Step();
+            while (!host.App.QuitRequested && times.Count < profiled)
+            {
+                times.Start();
+                host.Step();
+                times.Stop();
+            }
+            log.Info(times.Summary("headless frame"));
+        }
+        else while (!host.App.QuitRequested && (options.Frames == null || host.FramesRun < options.Frames)) host.Step();
         if (options.Dump != null) SceneDump.Write(host.Engine, options.Dump);
         if (options.Screenshot != null) log.Info("screenshot skipped, there is no window");
         return 0;
