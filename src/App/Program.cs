@@ -2,6 +2,7 @@ using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Hosting;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.Storage;
+using SkylineHero.Game.Scenes.City;
 using SkylineHero.Game.Scenes.CutScene;
 using SkylineHero.Game.Scenes.Gallery;
 using SkylineHero.Game.Scenes.Level;
@@ -37,6 +38,10 @@ public static class Program
             catch (ScriptError e) { stderr.WriteLine(e.Message); return 2; }
             catch (IOException e) { stderr.WriteLine($"cannot read script {options.Script}: {e.Message}"); return 2; }
         }
+
+        // The city and its walkable map are the bulk of the first level load: make them on workers while the splash
+        // and the menu run, so the load only has to place them.
+        _ = CityBuilder.Prepare().ContinueWith(t => StreetNavigation.Prepare(t.Result), TaskContinuationOptions.OnlyOnRanToCompletion);
 
         var paths = options.Profile != null ? DataPaths.ForProfile(options.Profile) : DataPaths.ForCurrentMachine(AppFolder);
         paths.EnsureCreated();
