@@ -4,5 +4,18 @@ namespace SkylineHero.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>
+    /// BenchmarkDotNet's switcher, or one of the harnesses that need a window or a process of their own:
+    /// <c>bare-loop [FRAMES] [WARMUP] [W] [H]</c> and <c>level-loads [CYCLES]</c>.
+    /// </summary>
+    public static int Main(string[] args)
+    {
+        switch (args.FirstOrDefault())
+        {
+            case "bare-loop": return Rendering.BareRaylibLoop.Run(args[1..]);
+            case "level-loads": return Game.LevelLoadMemory.Run(args[1..]);
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

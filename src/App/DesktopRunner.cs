@@ -1,3 +1,4 @@
+using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Hosting;
 
 namespace SkylineHero.App;
@@ -21,6 +22,8 @@ internal static class DesktopRunner
             Fullscreen = options.Fullscreen || display.Fullscreen,
             VSync = display.VSync,
             FpsCap = display.FpsCap,
+            // A profile run measures what the machine can draw, not the frame cap.
+            Uncapped = options.ProfileFrames != null,
         });
         var desktop = launch.Wire(host.Engine, host.Display);
         if (!Program.StartScene(host.Engine, options, log)) return 1;
@@ -32,8 +35,46 @@ internal static class DesktopRunner
         {
             while (pendingShots.Count > 0) host.Screenshot(pendingShots.Dequeue());
         };
+        using var memory = options.MemoryLog != null ? new MemorySampler(host.Engine, options.MemoryLog) : null;
+        void FirstFrame()
+        {
+            host.FrameDrawn -= FirstFrame;
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            var line = $"first frame drawn {since.TotalMilliseconds:0} ms after the process started";
+            if (options.ProfileFrames != null) log.Info(line);
+            else log.Debug(line);
+        }
+        host.FrameDrawn += FirstFrame;
 
-        host.Run(options.Frames);
+        int? frames = options.Frames;
+        FrameTimes? times = null;
+        FrameStages? stages = null;
+        if (options.ProfileFrames is { } profiled)
+        {
+            // Frame to frame on the wall clock: the game's frame, drawing and presenting.
+            times = new FrameTimes(profiled);
+            bool timing = false;
+            stages = new FrameStages(profiled + 1);
+            host.FrameDrawn += () =>
+            {
+                if (timing) times.Stop();
+                timing = host.FramesRun >= options.ProfileWarmup;
+                if (timing) times.Start();
+                host.Stages = timing ? stages : null;
+            };
+            frames = options.ProfileWarmup + profiled + 1;
+        }
+        host.Run(frames);
+        if (times != null && stages != null)
+        {
+            log.Info(times.Summary($"window frame at {host.Engine.ScreenWidth}x{host.Engine.ScreenHeight}"));
+            log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"frames per second: median {1000 / times.Percentile(0.5):0.0}, at the p99 frame {1000 / times.Percentile(0.99):0.0}"));
+            log.Info(stages.Update.Summary("  game step"));
+            log.Info(stages.Draw.Summary("  drawing and presenting"));
+            var s = host.RenderStats;
+            log.Info($"  last frame: {s.Items} items, {s.Culled} culled, {s.DrawCalls} draw calls ({s.Instanced} items instanced), {s.Triangles} triangles, {s.UiCommands} UI commands");
+        }
         if (options.Screenshot != null) host.Screenshot(options.Screenshot);
         if (options.Dump != null) SceneDump.Write(host.Engine, options.Dump);
 

@@ -26,6 +26,17 @@ public sealed class LaunchOptions
     /// <summary>Every advert format off for this run, whatever the settings file says.</summary>
     public bool NoAds { get; private set; }
 
+    /// <summary>Frames to time after <see cref="ProfileWarmup"/> frames; the run then prints their median and p99 and quits.</summary>
+    public int? ProfileFrames { get; private set; }
+    public int ProfileWarmup { get; private set; } = 300;
+
+    /// <summary>A file that gets the resident memory at every scene load and every ten seconds.</summary>
+    public string? MemoryLog { get; private set; }
+
+    /// <summary>Minutes of game time for the random-input soak (headless only).</summary>
+    public double? SoakMinutes { get; private set; }
+    public int SoakSeed { get; private set; } = 1;
+
     /// <summary>Levels run from 1 to 24; 25 is where the profile stands once the last level is done.</summary>
     public const int MaxLevel = 25;
     public const int MaxHero = 4;
@@ -46,6 +57,12 @@ public sealed class LaunchOptions
           --hero H            play as hero H (0-4): stores it in the profile and opens the level
           --dev               developer keys (F9 completes the running level)
           --no-ads            switch every advert format off for this run
+          --profile-frames N  time N frames (after --warmup frames, 300 unless given), print median and p99, quit
+          --warmup N          frames to run before --profile-frames starts timing
+          --memory-log FILE   write the resident memory at every scene load and every 10 s to FILE
+          --soak MINUTES      press random inputs in every scene for MINUTES of game time (with --headless),
+                              checking positions and the profile; exit code 3 on a broken rule
+          --seed N            the soak's random seed (1 unless given)
           --help              show this text
         """;
 
@@ -78,6 +95,27 @@ public sealed class LaunchOptions
                         return (null, $"--hero needs a hero number from 0 to {MaxHero}");
                     o.Hero = hero;
                     break;
+                case "--profile-frames":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var pf) || pf <= 0)
+                        return (null, "--profile-frames needs a positive whole number");
+                    o.ProfileFrames = pf;
+                    break;
+                case "--warmup":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var wu))
+                        return (null, "--warmup needs a whole number");
+                    o.ProfileWarmup = wu;
+                    break;
+                case "--memory-log": if ((o.MemoryLog = Value()) == null) return (null, "--memory-log needs a file"); break;
+                case "--soak":
+                    if (!double.TryParse(Value(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var soak) || soak <= 0)
+                        return (null, "--soak needs a positive number of minutes");
+                    o.SoakMinutes = soak;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+                        return (null, "--seed needs a whole number");
+                    o.SoakSeed = seed;
+                    break;
                 case "--help" or "-h": return (null, "");
                 case "--frames":
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
@@ -99,6 +137,7 @@ public sealed class LaunchOptions
                 default: return (null, $"unknown option \"{a}\"");
             }
         }
+        if (o.SoakMinutes != null && !o.Headless) return (null, "--soak runs with --headless");
         return (o, null);
     }
 }

@@ -2,6 +2,7 @@ using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Hosting;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.Storage;
+using SkylineHero.Game.Scenes.City;
 using SkylineHero.Game.Scenes.CutScene;
 using SkylineHero.Game.Scenes.Gallery;
 using SkylineHero.Game.Scenes.Level;
@@ -38,6 +39,10 @@ public static class Program
             catch (IOException e) { stderr.WriteLine($"cannot read script {options.Script}: {e.Message}"); return 2; }
         }
 
+        // The city and its walkable map are the bulk of the first level load: make them on workers while the splash
+        // and the menu run, so the load only has to place them.
+        _ = CityBuilder.Prepare().ContinueWith(t => StreetNavigation.Prepare(t.Result), TaskContinuationOptions.OnlyOnRanToCompletion);
+
         var paths = options.Profile != null ? DataPaths.ForProfile(options.Profile) : DataPaths.ForCurrentMachine(AppFolder);
         paths.EnsureCreated();
         using var log = new EngineLog(stdout, stderr, paths.LogFile) { Verbose = options.Verbose };
@@ -62,7 +67,20 @@ public static class Program
         launch.Wire(host.Engine);
         if (!StartScene(host.Engine, options, log)) return 1;
         if (script != null) _ = new ScriptPlayer(host.Engine, host.Clock, script, screenshot: null);
-        while (!host.App.QuitRequested && (options.Frames == null || host.FramesRun < options.Frames)) host.Step();
+        using var memory = options.MemoryLog != null ? new MemorySampler(host.Engine, options.MemoryLog) : null;
+        if (options.ProfileFrames is { } profiled)
+        {
+            var times = new FrameTimes(profiled);
+            while (!host.App.QuitRequested && host.FramesRun < options.ProfileWarmup) host.Step();
+            while (!host.App.QuitRequested && times.Count < profiled)
+            {
+                times.Start();
+                host.Step();
+                times.Stop();
+            }
+            log.Info(times.Summary("headless frame"));
+        }
+        else while (!host.App.QuitRequested && (options.Frames == null || host.FramesRun < options.Frames)) host.Step();
         if (options.Dump != null) SceneDump.Write(host.Engine, options.Dump);
         if (options.Screenshot != null) log.Info("screenshot skipped, there is no window");
         return 0;

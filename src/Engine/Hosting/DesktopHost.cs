@@ -25,15 +25,15 @@ public sealed class DesktopHost : IDisposable
         Log = o.Log;
         var flags = ConfigFlags.ResizableWindow;
         if (o.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
-        if (o.VSync) flags |= ConfigFlags.VSyncHint;
+        if (o.VSync && !o.Uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(o.Width, o.Height, o.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
         if (o.WindowX is { } x && o.WindowY is { } y) Raylib.SetWindowPosition(x, y);
-        if (o.FpsCap > 0) Raylib.SetTargetFPS(o.FpsCap);
-        _display = new RaylibDisplay(o.VSync, o.FpsCap);
+        if (o.FpsCap > 0 && !o.Uncapped) Raylib.SetTargetFPS(o.FpsCap);
+        _display = new RaylibDisplay(o.VSync, o.FpsCap, o.Uncapped);
         if (o.Fullscreen) _display.Fullscreen = true;
 
         _renderer = new RaylibRenderer();
@@ -64,6 +64,12 @@ public sealed class DesktopHost : IDisposable
     public IClock Clock => _clock;
     public int FramesRun { get; private set; }
 
+    /// <summary>When set, each frame's game step and drawing (describing, drawing and presenting) are timed into it.</summary>
+    public FrameStages? Stages { get; set; }
+
+    /// <summary>Counts from the last drawn frame.</summary>
+    public RenderStats RenderStats => _renderer.Stats;
+
     /// <summary>Raised after each drawn frame (scripts take screenshots here).</summary>
     public event Action? FrameDrawn;
 
@@ -75,9 +81,13 @@ public sealed class DesktopHost : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) _display.Fullscreen = !_display.Fullscreen;
             SyncScreen();
             App.WindowFocused = Raylib.IsWindowFocused();
+            Stages?.Update.Start();
             Engine.RunFrame();
+            Stages?.Update.Stop();
+            Stages?.Draw.Start();
             _scene.RenderOffscreen(_renderer);
             _renderer.Render(_scene.Describe());
+            Stages?.Draw.Stop();
             FramesRun++;
             FrameDrawn?.Invoke();
         }

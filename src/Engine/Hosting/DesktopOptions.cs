@@ -22,4 +22,7 @@ public sealed class DesktopOptions
 
     /// <summary>Frames per second to cap at; 0 leaves it to vsync.</summary>
     public int FpsCap { get; init; }
+
+    /// <summary>Neither vsync nor a frame cap, whatever the settings say (they keep their values): for measuring.</summary>
+    public bool Uncapped { get; init; }
 }

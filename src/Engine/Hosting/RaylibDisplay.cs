@@ -10,8 +10,12 @@ internal sealed class RaylibDisplay : IDisplay
     private int _fpsCap;
     private WindowPlacement _lastWindowed;
 
-    public RaylibDisplay(bool vsync, int fpsCap)
+    private readonly bool _uncapped;
+
+    /// <param name="uncapped">Keeps the settings' vsync and frame cap as values only, for a run that measures how fast frames can be drawn.</param>
+    public RaylibDisplay(bool vsync, int fpsCap, bool uncapped = false)
     {
+        _uncapped = uncapped;
         _vsync = vsync;
         _fpsCap = fpsCap;
         _lastWindowed = ReadPlacement();
@@ -34,6 +38,7 @@ internal sealed class RaylibDisplay : IDisplay
         set
         {
             _vsync = value;
+            if (_uncapped) return;
             if (value) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
@@ -45,7 +50,7 @@ internal sealed class RaylibDisplay : IDisplay
         set
         {
             _fpsCap = Math.Max(0, value);
-            Raylib.SetTargetFPS(_fpsCap);
+            if (!_uncapped) Raylib.SetTargetFPS(_fpsCap);
         }
     }
 

@@ -1,6 +1,10 @@
 namespace SkylineHero.Engine.Rendering;
 
-/// <summary>GLSL 330 sources of the lit mesh shader, plain and instanced. Both share the fragment stage.</summary>
+/// <summary>
+/// GLSL 330 sources of the lit mesh shader, plain and instanced. Both share the fragment stage. Sun and ambient light
+/// are worked out per vertex: the meshes are low-poly with flat faces, whose normals are the same at every corner, so
+/// the picture is the one per-pixel lighting gives, and the software rasteriser shades each pixel with less work.
+/// </summary>
 internal static class LitShaders
 {
     public const string Vertex = """
@@ -13,14 +17,24 @@ internal static class LitShaders
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
         out vec3 fragWorldPos;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        out vec3 fragLight;
         out vec4 fragColor;
+        vec3 Light(vec3 normal)
+        {
+            vec3 n = normalize(normal);
+            float diffuse = max((dot(n, toSun) + 0.25) / 1.25, 0.0);
+            return mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + sunColor * diffuse;
+        }
         void main()
         {
             fragWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragNormal = mat3(matNormal) * vertexNormal;
+            fragLight = Light(mat3(matNormal) * vertexNormal);
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor * colDiffuse;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -37,10 +51,20 @@ internal static class LitShaders
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
         out vec3 fragWorldPos;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        out vec3 fragLight;
         out vec4 fragColor;
+        vec3 Light(vec3 normal)
+        {
+            vec3 n = normalize(normal);
+            float diffuse = max((dot(n, toSun) + 0.25) / 1.25, 0.0);
+            return mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + sunColor * diffuse;
+        }
         void main()
         {
             mat4 m = instanceTransform;
@@ -50,7 +74,7 @@ internal static class LitShaders
             mat3 a = mat3(m);
             mat3 cof = mat3(cross(a[1], a[2]), cross(a[2], a[0]), cross(a[0], a[1]));
             fragWorldPos = world.xyz;
-            fragNormal = cof * vertexNormal;
+            fragLight = Light(cof * vertexNormal);
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor * tint;
             gl_Position = mvp * world;
@@ -61,13 +85,9 @@ internal static class LitShaders
         #version 330
         in vec3 fragWorldPos;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
+        in vec3 fragLight;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec3 toSun;
-        uniform vec3 sunColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
         uniform vec3 cameraPos;
@@ -76,10 +96,7 @@ internal static class LitShaders
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * fragColor;
-            vec3 n = normalize(fragNormal);
-            float diffuse = max((dot(n, toSun) + 0.25) / 1.25, 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 lit = base.rgb * (ambient + sunColor * diffuse);
+            vec3 lit = base.rgb * fragLight;
             vec3 rgb = mix(lit, base.rgb, unlit);
             float fog = clamp((distance(fragWorldPos, cameraPos) - fogParams.x) * fogParams.y, 0.0, 1.0) * fogParams.z;
             finalColor = vec4(mix(rgb, fogColor, fog), base.a);

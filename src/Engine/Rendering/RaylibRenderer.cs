@@ -221,7 +221,6 @@ public sealed unsafe class RaylibRenderer : IRenderer
         var light = frame.Lighting;
 
         Raylib.ClearBackground(ToRl(light.SkyColor));
-        if (!cam.Orthographic && light.SkyTopColor.A > 0) DrawSky(cam, light, width, height);
 
         Rlgl.SetClipPlanes(cam.SafeNear, cam.SafeFar);
         var camera = new Camera3D
@@ -237,7 +236,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         SetLighting(_instancedUniforms, _instancedShader, cam, light);
         // A mirrored world turns every triangle's winding round, so the other face is the back one.
         if (frame.FlipWinding) Rlgl.SetCullFace(0);
-        DrawItems(frame.Items, cam, (float)width / height);
+        DrawItems(frame.Items, cam, light, (float)width / height);
         Rlgl.DrawRenderBatchActive();
         if (frame.FlipWinding) Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
@@ -245,15 +244,52 @@ public sealed unsafe class RaylibRenderer : IRenderer
         DrawUi(frame.Ui);
     }
 
-    private void DrawSky(in CameraView cam, in LightingSettings light, int width, int height)
+    /// <summary>
+    /// The sky's gradient, from its top colour at the top of the view down to the horizon colour (the cleared
+    /// background) at the horizon, drawn after the opaque items on a quad just inside the far plane, so only the
+    /// pixels nothing covers are filled: a full-screen gradient under the city cost the software rasteriser a frame's
+    /// worth of blended pixels that the buildings then painted over.
+    /// </summary>
+    private static void DrawSky(in CameraView cam, in LightingSettings light, float aspect)
     {
-        float pitch = MathF.Asin(Math.Clamp(cam.Forward.Y, -0.9998f, 0.9998f));
+        if (cam.Orthographic || light.SkyTopColor.A <= 0) return;
+        var forward = Vector3.Normalize(cam.Forward);
+        float pitch = MathF.Asin(Math.Clamp(forward.Y, -0.9998f, 0.9998f));
         float halfFov = Math.Clamp(cam.FovY, 1f, 179f) * MathF.PI / 360f;
-        float horizon = height * 0.5f * (1f + MathF.Tan(pitch) / MathF.Tan(halfFov));
-        if (horizon <= 0) return;
+        float tanHalf = MathF.Tan(halfFov);
+        // The horizon's height on the screen in normalised units: +1 the top edge, -1 the bottom.
+        float horizon = -MathF.Tan(pitch) / tanHalf;
+        if (horizon >= 1f) return;
         float topElevation = Math.Clamp((pitch + halfFov) / (MathF.PI * 0.5f), 0f, 1f);
-        var top = Color.Lerp(light.SkyColor, light.SkyTopColor.WithAlpha(1f), MathF.Pow(topElevation, 0.7f));
-        Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), ToRl(top), ToRl(light.SkyColor));
+        var top = ToRl(Color.Lerp(light.SkyColor, light.SkyTopColor.WithAlpha(1f), MathF.Pow(topElevation, 0.7f)));
+        var bottom = ToRl(light.SkyColor);
+
+        var right = Vector3.Cross(forward, cam.SafeUp);
+        right = right.LengthSquared() > 1e-12f ? Vector3.Normalize(right) : Vector3.UnitX;
+        var up = Vector3.Cross(right, forward);
+        float d = cam.SafeFar * 0.98f;
+        var centre = cam.Position + forward * d;
+        var across = right * (d * tanHalf * aspect);
+        var high = up * (d * tanHalf);
+        Vector3 tl = centre - across + high, tr = centre + across + high;
+        Vector3 bl = centre - across + high * horizon, br = centre + across + high * horizon;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        Rlgl.Begin(DrawMode.Triangles);
+        Vertex(tl, top); Vertex(bl, bottom); Vertex(br, bottom);
+        Vertex(tl, top); Vertex(br, bottom); Vertex(tr, top);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+
+        static void Vertex(Vector3 p, RlColor c)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
     }
 
     private static void SetLighting(in Uniforms u, Shader shader, in CameraView cam, in LightingSettings light)
@@ -273,10 +309,14 @@ public sealed unsafe class RaylibRenderer : IRenderer
         Raylib.SetShaderValue(shader, u.Unlit, 0f, ShaderUniformDataType.Float);
     }
 
-    private void DrawItems(List<RenderItem> items, in CameraView cam, float aspect)
+    private void DrawItems(List<RenderItem> items, in CameraView cam, in LightingSettings light, float aspect)
     {
         int n = items.Count;
-        if (n == 0) return;
+        if (n == 0)
+        {
+            DrawSky(cam, light, aspect);
+            return;
+        }
         if (n > 1 << IndexBits) throw new InvalidOperationException($"at most {1 << IndexBits} items per frame");
         Grow(ref _itemMeshes, n);
         Grow(ref _itemTextures, n);
@@ -359,6 +399,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
             start = end;
         }
 
+        DrawSky(cam, light, aspect);
         if (transparent > 0)
         {
             Array.Sort(_transparentKeys, _transparentItems, 0, transparent);

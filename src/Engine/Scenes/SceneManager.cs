@@ -140,8 +140,10 @@ public sealed class SceneManager
 
     private Scene Build(SceneEntry entry)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var scene = new Scene(_engine, entry.Name, entry.BuildIndex);
         entry.Build(scene);
+        _engine.Log.Debug($"scene \"{entry.Name}\" built in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
         return scene;
     }
 

@@ -40,10 +40,10 @@ public static class CityBuilder
     /// load itself only puts the finished meshes into the scene. The first generation in a process is mostly
     /// compiling code; later ones take a few milliseconds.
     /// </summary>
-    public static Task Prepare(CityPlan? plan = null)
+    public static Task<CityInfo> Prepare(CityPlan? plan = null)
     {
         var p = plan ?? DefaultCity.Plan;
-        return Task.Run(() => Built.GetValue(p, Generate));
+        return Task.Run(() => Built.GetValue(p, Generate).Info);
     }
 
     /// <summary>Lays out, validates and meshes the city of <paramref name="plan"/>, without touching a scene.</summary>

@@ -1,0 +1,8 @@
+namespace SkylineHero.Engine.Diagnostics;
+
+/// <summary>A windowed frame split in two: the game's step, and describing, drawing and presenting what it shows.</summary>
+public sealed class FrameStages(int capacity)
+{
+    public FrameTimes Update { get; } = new(capacity);
+    public FrameTimes Draw { get; } = new(capacity);
+}
