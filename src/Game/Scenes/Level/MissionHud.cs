@@ -3,7 +3,6 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Level;
 using SkylineHero.Game.Scenes.City;
-using SkylineHero.Kit.Combat.Input;
 using SkylineHero.Kit.Controls;
 using SkylineHero.Kit.Markers;
 
