@@ -23,7 +23,7 @@ public sealed class DeliveryDriver
     private readonly Action<string>? _screenshot;
     private readonly string? _shotDir;
     private Leg _leg = Leg.Climb;
-    private bool _flying;
+    private bool _flying, _deliveredShot;
     private int _frame, _wait, _clickRelease;
     private Vector3 _goal;
 
@@ -36,7 +36,7 @@ public sealed class DeliveryDriver
 
     public Stage At { get; private set; } = Stage.Confirm;
 
-    /// <summary>Frames the citizen was carried, then delivered, or -1.</summary>
+    /// <summary>The frames in which the citizen was picked up, and delivered; -1 until then.</summary>
     public int PickedUpFrame { get; private set; } = -1;
     public int DeliveredFrame { get; private set; } = -1;
 
@@ -105,8 +105,6 @@ public sealed class DeliveryDriver
                 break;
         }
     }
-
-    private bool _deliveredShot;
 
     private void Shot(string name)
     {

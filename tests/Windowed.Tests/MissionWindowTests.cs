@@ -22,35 +22,40 @@ public class MissionWindowTests
     private static string Temp(string what, string extension) =>
         Path.Combine(Path.GetTempPath(), $"skyline-{what}-{Guid.NewGuid().ToString("N")[..8]}{extension}");
 
-    // The lessons' yellow hint bar, under the time left.
+    // The lessons' yellow hint bar, low in the middle.
     private static bool HintYellow(Pixel p) => p.R > 220 && p.G > 170 && p.B < 90;
 
-    private static readonly (int, int, int, int) HintBar = (370, 168, 540, 50);
+    // The level-1 lesson point's pale yellow ring.
+    private static bool LessonGlow(Pixel p) => p.R > 240 && p.G > 200 && p.B is > 80 and < 130;
+
+    private static readonly (int, int, int, int) HintBar = (410, 592, 460, 44);
 
     // The mission pop-ups' dark green.
     private static bool ToastGreen(Pixel p) => p.R < 45 && p.G is > 55 and < 120 && p.B is > 20 and < 75;
 
     [WindowedFact]
-    public void Level_one_opens_its_lesson_with_the_hint_under_the_timer_and_one_block_button()
+    public void Level_one_opens_its_lesson_with_the_glowing_point_in_view_the_hint_clear_of_the_timer_and_one_block_button()
     {
         var png = ShotPath("level1-lesson");
         var script = Temp("lesson", ".txt");
         File.WriteAllLines(script,
         [
-            "4.0 click DesOkButton",
-            "4.8 click Ok1Button",
-            $"6.0 screenshot {png}",
+            "6.0 click DesOkButton",
+            "6.8 click Ok1Button",
+            $"8.0 screenshot {png}",
         ]);
         var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"),
-            ["--level", "1", "--no-ads", "--frames", "440", "--profile", Temp("lesson", ""), "--script", script], TimeSpan.FromSeconds(150));
+            ["--level", "1", "--no-ads", "--frames", "560", "--profile", Temp("lesson", ""), "--script", script], TimeSpan.FromSeconds(150));
         File.Delete(script);
         Assert.True(run.Succeeded, run.ToString());
 
         var shot = Png.Load(png);
         Assert.True(shot.DistinctColours(5) > 200, $"only {shot.DistinctColours(5)} colours");
         Assert.True(shot.CountPixels(HintYellow, HintBar) > 12000, $"{shot.CountPixels(HintYellow, HintBar)} hint-bar pixels");
-        // The time left above it stays dark: the bar does not cover it.
-        Assert.True(shot.CountPixels(HintYellow, (530, 90, 220, 60)) < 200, "the hint bar covers the time left");
+        // The time left stays dark: nothing yellow covers it.
+        Assert.True(shot.CountPixels(HintYellow, (530, 90, 220, 60)) < 200, "the time left is covered");
+        // The glowing point's ring lies on the plaza beside the hero, not hidden behind him.
+        Assert.True(shot.CountPixels(LessonGlow, (790, 200, 230, 80)) > 1500, "the glowing point is not in view");
         // Where the lesson once drew a second BLOCK button, the hero's POWER button shows.
         Assert.True(shot.CountPixels(p => p.B > 180 && p.R < 110, (888, 468, 84, 76)) < 400, "a second block button");
     }
@@ -64,23 +69,23 @@ public class MissionWindowTests
         // Turn towards the second point and a little up, take off, fly there, then look east along the course.
         File.WriteAllLines(script,
         [
-            "4.0 click DesOkButton",
-            "4.8 click Ok2Button",
-            "5.0 axis \"Mouse X\" 0.25",
-            "5.0 axis \"Mouse Y\" 0.1",
-            "5.97 axis \"Mouse Y\" 0",
-            "6.4 axis \"Mouse X\" 0",
-            "6.5 key F",
-            "6.7 axis Vertical 1",
-            "8.0 axis Vertical 0",
-            "8.0 axis \"Mouse X\" -0.25",
-            "8.0 axis \"Mouse Y\" -0.1",
-            "8.5 axis \"Mouse X\" 0",
-            "8.8 axis \"Mouse Y\" 0",
-            $"9.4 screenshot {png}",
+            "6.0 click DesOkButton",
+            "6.8 click Ok2Button",
+            "7.0 axis \"Mouse X\" 0.25",
+            "7.0 axis \"Mouse Y\" 0.1",
+            "7.97 axis \"Mouse Y\" 0",
+            "8.4 axis \"Mouse X\" 0",
+            "8.5 key F",
+            "8.7 axis Vertical 1",
+            "10.0 axis Vertical 0",
+            "10.0 axis \"Mouse X\" -0.25",
+            "10.0 axis \"Mouse Y\" -0.1",
+            "10.5 axis \"Mouse X\" 0",
+            "10.8 axis \"Mouse Y\" 0",
+            $"11.4 screenshot {png}",
         ]);
         var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"),
-            ["--level", "3", "--no-ads", "--frames", "600", "--profile", Temp("course", ""), "--script", script, "--dump", dump], TimeSpan.FromSeconds(150));
+            ["--level", "3", "--no-ads", "--frames", "720", "--profile", Temp("course", ""), "--script", script, "--dump", dump], TimeSpan.FromSeconds(150));
         File.Delete(script);
         Assert.True(run.Succeeded, run.ToString());
 
@@ -114,7 +119,7 @@ public class MissionWindowTests
         foreach (var shot in new[] { carrying, delivered })
         {
             Assert.True(shot.DistinctColours(5) > 250, $"only {shot.DistinctColours(5)} colours");
-            Assert.True(shot.CountPixels(ToastGreen, (330, 240, 620, 50)) > 12000, $"{shot.CountPixels(ToastGreen, (330, 240, 620, 50))} pop-up pixels");
+            Assert.True(shot.CountPixels(ToastGreen, (330, 172, 620, 50)) > 12000, $"{shot.CountPixels(ToastGreen, (330, 172, 620, 50))} pop-up pixels");
         }
     }
 }

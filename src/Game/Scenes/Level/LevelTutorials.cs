@@ -53,11 +53,13 @@ public static class LevelTutorials
 
     private static (GameObject Bar, Text Text) HintBar(LevelUi ui, Transform parent, string name, string text)
     {
-        // Under the time left (84 to 154 from the top) and clear of level 1's task card on the left (to x = 350).
-        var bar = ui.Factory.Panel(parent, name, LevelUi.Top, new Vector2(0, 164), new Vector2(560, 58), new Color(0.98f, 0.8f, 0.15f, 0.95f), outline: false);
-        bar.GetComponent<Image>()!.CornerRadius = 29;
-        var label = ui.Factory.Label(bar.Transform, name + "Text", text, LevelUi.Middle, Vector2.Zero, new Vector2(540, 58),
-            fontSize: 25, color: new Color(0.1f, 0.08f, 0.02f), bold: true);
+        // Low in the middle, between the stick and the buttons, like a subtitle: at the top it would hide the time left or
+        // the hero's head, which the lessons' close camera puts just under it; the bottom edge is left to the arrows
+        // that point at what is off screen.
+        var bar = ui.Factory.Panel(parent, name, LevelUi.Bottom, new Vector2(0, -80), new Vector2(480, 52), new Color(0.98f, 0.8f, 0.15f, 0.95f), outline: false);
+        bar.GetComponent<Image>()!.CornerRadius = 26;
+        var label = ui.Factory.Label(bar.Transform, name + "Text", text, LevelUi.Middle, Vector2.Zero, new Vector2(466, 52),
+            fontSize: 21, color: new Color(0.1f, 0.08f, 0.02f), bold: true);
         return (bar, label);
     }
 }

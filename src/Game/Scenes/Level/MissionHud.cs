@@ -3,7 +3,6 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Level;
 using SkylineHero.Game.Scenes.City;
-using SkylineHero.Kit.Combat.Input;
 using SkylineHero.Kit.Controls;
 using SkylineHero.Kit.Markers;
 
@@ -29,10 +28,9 @@ public static class MissionHud
         return new MissionHudParts(pickDes, droDes, courseDone, levelThreeDone, Lesson(ui, hud.Transform, gp));
     }
 
-    // Below the lessons' hint bar, which levels 1 and 3 show at the same time.
     private static GameObject Toast(LevelUi ui, Transform hud, string name, string text)
     {
-        var panel = ui.Factory.Panel(hud, name, LevelUi.Top, new Vector2(0, 236), new Vector2(640, 58), new Color(0.05f, 0.32f, 0.16f, 0.92f), outline: true);
+        var panel = ui.Factory.Panel(hud, name, LevelUi.Top, new Vector2(0, 168), new Vector2(640, 58), new Color(0.05f, 0.32f, 0.16f, 0.92f), outline: true);
         panel.GetComponent<Image>()!.CornerRadius = 16;
         ui.Factory.Label(panel.Transform, name + "Text", text, LevelUi.Middle, Vector2.Zero, new Vector2(620, 58), fontSize: 25, color: Color.White, bold: true);
         panel.AddComponent(new HideAfter { Seconds = 4f });

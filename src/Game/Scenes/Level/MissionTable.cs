@@ -14,7 +14,7 @@ public static class MissionTable
     [
         new(1, "The street lesson in the central plaza: look round, walk to the glowing point, run to the street, punch, kick or block, then fight the two gang members the lesson releases.",
         [
-            E(LessonPoint, 0, 0, 25), E(LessonNext, 6, 0, 38),
+            E(LessonPoint, 5, 0, 26), E(LessonNext, 6, 0, 38),
             E(Breakable, 21, 0, 16), E(Breakable, 22.6f, 0, 17.5f),
             Coin(-22, 0, 24), Coin(-22, 0, 20), Coin(-22, 0, 16),
         ]),
