@@ -23,6 +23,12 @@ public sealed class OffScreenIndicator : Component
     /// <summary>Colour of each style index; an unknown index takes the first.</summary>
     public Color[] StyleColors = [Color.Hex("#ffd23f"), Color.Hex("#ff5a5f"), Color.Hex("#4cd964")];
 
+    /// <summary>
+    /// How far above a target's position its body still shows it: a target counts as in view while its position or the
+    /// point this far above it is inside the edge margin, so a figure whose feet are at the bottom edge gets no arrow.
+    /// </summary>
+    public float VisibleHeight = 1f;
+
     /// <summary>Most arrows drawn at once: the nearest off-screen targets.</summary>
     public int MaxArrows = 3;
 
@@ -92,6 +98,9 @@ public sealed class OffScreenIndicator : Component
         return -1;
     }
 
+    private static bool Inside(Vector2 p, float w, float h, float margin) =>
+        p.X >= margin && p.X <= w - margin && p.Y >= margin && p.Y <= h - margin;
+
     private bool Locate(Transform target, int style, out IndicatorArrow arrow)
     {
         arrow = default;
@@ -108,7 +117,9 @@ public sealed class OffScreenIndicator : Component
         Vector2 dir;
         if (local.Z > 0f && screen is { } p)
         {
-            if (p.X >= margin && p.X <= w - margin && p.Y >= margin && p.Y <= h - margin) return false;
+            if (Inside(p, w, h, margin)) return false;
+            if (VisibleHeight > 0f && cam.Transform.InverseTransformPoint(world + Vector3.UnitY * VisibleHeight).Z > 0f
+                && cam.WorldToScreen(world + Vector3.UnitY * VisibleHeight) is { } top && Inside(top, w, h, margin)) return false;
             dir = p - centre;
         }
         else

@@ -8,7 +8,7 @@ namespace SkylineHero.Tests.Game.Fighting;
 public class LevelTwoFightTests(ITestOutputHelper output)
 {
     [Fact]
-    public void The_hero_beats_level_twos_three_fighters_with_the_stick_and_punches_and_the_level_pays_190()
+    public void The_hero_beats_level_twos_three_fighters_with_the_stick_and_the_combat_buttons_and_the_level_pays_190()
     {
         using var run = LevelRun.Open(2, profile: p => p.SetInt("TotalCash", 0));
         run.ConfirmDescription();

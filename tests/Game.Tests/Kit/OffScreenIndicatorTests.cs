@@ -32,6 +32,22 @@ public class OffScreenIndicatorTests
     }
 
     [Theory]
+    // At 10 m the bottom edge's margin begins 5.0 m below the camera's line and the screen ends at 5.8 m.
+    [InlineData(-5.4f, 1f, false)]
+    [InlineData(-5.4f, 0f, true)]
+    [InlineData(-7.5f, 1f, true)]
+    public void A_target_whose_feet_are_at_the_bottom_edge_but_whose_body_shows_gets_no_arrow(float feet, float visibleHeight, bool arrow)
+    {
+        var (host, overlay) = World();
+        using var world = host;
+        overlay.VisibleHeight = visibleHeight;
+        var target = Target(host, new Vector3(0f, feet, 10f));
+        overlay.AddIndicator(target, 0);
+
+        Assert.Equal(arrow, overlay.TryGetArrow(target, out _));
+    }
+
+    [Theory]
     [InlineData(0f, 0f, 20f, null)]
     [InlineData(60f, 0f, 20f, "right")]
     [InlineData(-60f, 0f, 20f, "left")]
