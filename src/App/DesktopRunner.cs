@@ -1,5 +1,6 @@
 using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Hosting;
+using SkylineHero.Engine.Timing;
 
 namespace SkylineHero.App;
 
@@ -30,7 +31,8 @@ internal static class DesktopRunner
 
         // Script screenshots are taken after the frame they fall in has been drawn.
         var pendingShots = new Queue<string>();
-        if (script != null) _ = new ScriptPlayer(host.Engine, host.Clock, script, pendingShots.Enqueue);
+        // Played time, so a slow scene load does not leave the script's later commands behind.
+        if (script != null) _ = new ScriptPlayer(host.Engine, new PlayedClock(host.Engine.Time), script, pendingShots.Enqueue);
         host.FrameDrawn += () =>
         {
             while (pendingShots.Count > 0) host.Screenshot(pendingShots.Dequeue());

@@ -36,6 +36,12 @@ public sealed class GameTime
     public double RealNowPrecise { get; private set; }
     public float RealNow => (float)RealNowPrecise;
 
+    /// <summary>
+    /// Unscaled seconds since the game started, each frame counting at most <see cref="MaximumDeltaTime"/>: the time a
+    /// player has had to act, which a long frame (a scene being built) does not run ahead of.
+    /// </summary>
+    public double PlayedNowPrecise { get; private set; }
+
     /// <summary>Scaled seconds of fixed steps run so far.</summary>
     public double FixedNow { get; private set; }
 
@@ -50,6 +56,7 @@ public sealed class GameTime
         FrameCount++;
         UnscaledDeltaTime = (float)realDelta;
         RealNowPrecise += realDelta;
+        PlayedNowPrecise += Math.Min(realDelta, MaximumDeltaTime);
         var scaled = Math.Min(realDelta, MaximumDeltaTime) * _timeScale;
         FrameDeltaTime = (float)scaled;
         NowPrecise += scaled;
