@@ -10,6 +10,7 @@ using SkylineHero.Game.Scenes.Menu;
 using SkylineHero.Game.Scenes.Splash;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
+using SkylineHero.Game.Soak;
 
 namespace SkylineHero.App;
 
@@ -52,6 +53,7 @@ public static class Program
 
         try
         {
+            if (options.SoakMinutes is { } minutes) return RunSoak(launch, minutes);
             return options.Headless ? RunHeadless(launch) : DesktopRunner.Run(launch);
         }
         finally
@@ -84,6 +86,22 @@ public static class Program
         if (options.Dump != null) SceneDump.Write(host.Engine, options.Dump);
         if (options.Screenshot != null) log.Info("screenshot skipped, there is no window");
         return 0;
+    }
+
+    // Random input for the given game time, from the first scene; the game starts again whenever it quits.
+    private static int RunSoak(Launch launch, double minutes)
+    {
+        var (options, log, prefs) = (launch.Options, launch.Log, launch.Prefs);
+        HeadlessHost StartGame()
+        {
+            var host = new HeadlessHost(new HeadlessOptions { Log = log, Prefs = prefs, StrictExceptions = false, ScreenWidth = options.Width, ScreenHeight = options.Height });
+            launch.Wire(host.Engine);
+            if (!StartScene(host.Engine, options, log)) throw new InvalidOperationException("the soak's first scene does not exist");
+            return host;
+        }
+        var run = new SoakRun(StartGame, prefs, log, options.SoakSeed).Run(minutes);
+        foreach (var line in run.Report()) log.Info(line);
+        return run.Rules.Broken.Count == 0 ? 0 : 3;
     }
 
     internal static bool StartScene(Engine.GameEngine engine, LaunchOptions options, EngineLog log)

@@ -33,7 +33,9 @@ public static class GameSetup
     {
         GameLayers.Register();
         engine.Audio.Bank = Sounds.Value;
-        engine.Scenes.Survivors.CreateObject(BindingsObjectName).AddComponent<InputBindings>();
+        var bindings = engine.Scenes.Survivors.CreateObject(BindingsObjectName);
+        bindings.AddComponent<InputBindings>();
+        bindings.AddComponent<ControlsOverlay>();
         engine.Scenes.Register(SplashScene.Name, SplashScene.Build);
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(LevelScene.Name, LevelScene.Build, LevelScene.Alias);

@@ -13,7 +13,6 @@ public static class DisplayServer
     public const string RequireVariable = "SKYLINE_REQUIRE_WINDOW";
 
     private static readonly Lazy<string> Shared = new(Acquire, LazyThreadSafetyMode.ExecutionAndPublication);
-    private static Process? _xvfb;
 
     public static bool Required => Environment.GetEnvironmentVariable(RequireVariable) == "1";
 
@@ -40,62 +39,102 @@ public static class DisplayServer
         return false;
     }
 
+    /// <summary>
+    /// A display for one program run. With a usable DISPLAY that one is shared; otherwise each lease gets an Xvfb of
+    /// its own (reused by later leases), so two windows run side by side never take the focus from each other: a
+    /// level pauses when its window loses the focus, as it should for a player.
+    /// </summary>
+    public static DisplayLease Lease()
+    {
+        var current = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(current) && Accepts(current)) return new DisplayLease(current, null);
+        lock (Idle)
+            if (Idle.Count > 0) return new DisplayLease(Idle.Pop(), Return);
+        return new DisplayLease(StartXvfb(), Return);
+    }
+
+    private static readonly Stack<string> Idle = new();
+    private static readonly List<Process> Started = new();
+    private static readonly object StartGate = new();
+
+    private static void Return(string display)
+    {
+        lock (Idle) Idle.Push(display);
+    }
+
     private static string Acquire()
     {
         var current = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(current) && Accepts(current)) return current;
+        return StartXvfb();
+    }
 
+    private static string StartXvfb()
+    {
         var xvfb = FindXvfb() ?? throw new InvalidOperationException("no usable display: DISPLAY is unset or dead and Xvfb is not installed");
-        for (int n = 90; n < 190; n++)
+        lock (StartGate)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var psi = new ProcessStartInfo(xvfb)
+            for (int n = 90; n < 190; n++)
             {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start Xvfb");
-            p.OutputDataReceived += (_, _) => { };
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginOutputReadLine();
-            p.BeginErrorReadLine();
-
-            var deadline = Stopwatch.StartNew();
-            while (deadline.Elapsed < TimeSpan.FromSeconds(15) && !p.HasExited)
-            {
-                if (Accepts($":{n}"))
+                if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+                var psi = new ProcessStartInfo(xvfb)
                 {
-                    _xvfb = p;
-                    AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                    return $":{n}";
+                    UseShellExecute = false,
+                    RedirectStandardOutput = true,
+                    RedirectStandardError = true,
+                };
+                foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
+                var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start Xvfb");
+                p.OutputDataReceived += (_, _) => { };
+                p.ErrorDataReceived += (_, _) => { };
+                p.BeginOutputReadLine();
+                p.BeginErrorReadLine();
+
+                var deadline = Stopwatch.StartNew();
+                while (deadline.Elapsed < TimeSpan.FromSeconds(15) && !p.HasExited)
+                {
+                    if (Accepts($":{n}"))
+                    {
+                        lock (Started)
+                        {
+                            if (Started.Count == 0) AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+                            Started.Add(p);
+                        }
+                        return $":{n}";
+                    }
+                    Thread.Sleep(50);
                 }
-                Thread.Sleep(50);
+                if (!p.HasExited) p.Kill();
+                p.Dispose();
             }
-            if (!p.HasExited) p.Kill();
-            p.Dispose();
         }
         throw new InvalidOperationException("Xvfb did not start on any display from :90 to :189");
     }
 
-    /// <summary>Stops the Xvfb this process started, if any.</summary>
+    /// <summary>Stops every Xvfb this process started.</summary>
     public static void Stop()
     {
-        var p = Interlocked.Exchange(ref _xvfb, null);
-        if (p is null) return;
-        try
+        Process[] all;
+        lock (Started)
         {
-            if (!p.HasExited)
+            all = Started.ToArray();
+            Started.Clear();
+        }
+        foreach (var p in all)
+        {
+            try
             {
-                p.Kill();
-                p.WaitForExit(5000);
+                if (!p.HasExited)
+                {
+                    p.Kill();
+                    p.WaitForExit(5000);
+                }
             }
+            catch (InvalidOperationException)
+            {
+            }
+            p.Dispose();
         }
-        catch (InvalidOperationException)
-        {
-        }
-        p.Dispose();
     }
 
     /// <summary>True when an X server answers at <paramref name="display"/> (":N", ":N.S" or "host:N").</summary>

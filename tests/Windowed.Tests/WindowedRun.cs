@@ -43,7 +43,8 @@ public static class WindowedRun
             psi.FileName = program;
         }
         foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = DisplayServer.Display;
+        using var display = DisplayServer.Lease();
+        psi.Environment["DISPLAY"] = display.Display;
         if (environment is not null)
             foreach (var (k, v) in environment) psi.Environment[k] = v;
 

@@ -38,7 +38,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         _log = log ?? (_ => { });
         _hasEnded = HasEnded;
 
+        AlsaQuiet.Install();
+        // Without a device raylib warns on its own as well; the one line below says it for the game.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsDeviceReady = Raylib.IsAudioDeviceReady();
         if (!IsDeviceReady) _log("Audio: no output device found; the game runs without sound.");
     }

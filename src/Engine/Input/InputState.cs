@@ -16,8 +16,21 @@ public sealed class InputState
     private readonly Dictionary<string, bool> _prevNamed = new();
     private readonly List<INamedInputSource> _sources = new();
     private Vector2 _lastMouse;
+    private readonly bool[] _deviceKeys = new bool[(int)Key.Count];
+    private readonly bool[] _deviceMouse = new bool[3];
+    private readonly bool[] _devicePad = new bool[(int)GamepadButton.Count];
+    private readonly bool[] _prevDeviceKeys = new bool[(int)Key.Count];
 
     public InputState() => _sources.Add(Virtual);
+
+    /// <summary>
+    /// While set, the game sees nothing pressed, held or moved (an overlay has the input); the overlay reads keys
+    /// through <see cref="GetKeyDownCaptured"/>. What is still held when the capture ends does not count as a new press.
+    /// </summary>
+    public bool Captured { get; set; }
+
+    /// <summary>A key's press this frame as the devices report it, captured or not.</summary>
+    public bool GetKeyDownCaptured(Key k) => _deviceKeys[(int)k] && !_prevDeviceKeys[(int)k];
 
     /// <summary>Input set from code (tests, scripts, the automatic player).</summary>
     public VirtualInput Virtual { get; } = new();
@@ -56,9 +69,11 @@ public sealed class InputState
     /// <summary>Reads the devices and the sources for a new frame.</summary>
     internal void BeginFrame(IInputDevice? device)
     {
-        Array.Copy(_raw.Keys, _prevKeys, _prevKeys.Length);
-        Array.Copy(_raw.MouseButtons, _prevMouse, 3);
-        Array.Copy(_raw.Gamepad.Buttons, _prevPad, _prevPad.Length);
+        // The previous frame as the devices had it, so a key held through a capture is no press when it ends.
+        Array.Copy(_deviceKeys, _prevKeys, _prevKeys.Length);
+        Array.Copy(_deviceKeys, _prevDeviceKeys, _prevKeys.Length);
+        Array.Copy(_deviceMouse, _prevMouse, 3);
+        Array.Copy(_devicePad, _prevPad, _prevPad.Length);
         _prevNamed.Clear();
         foreach (var (k, v) in _named.Buttons) _prevNamed[k] = v;
 
@@ -67,7 +82,11 @@ public sealed class InputState
         _raw.MousePosition = _lastMouse;
         device?.Poll(_raw);
         Virtual.ApplyTo(_raw);
+        Array.Copy(_raw.Keys, _deviceKeys, _deviceKeys.Length);
+        Array.Copy(_raw.MouseButtons, _deviceMouse, 3);
+        Array.Copy(_raw.Gamepad.Buttons, _devicePad, _devicePad.Length);
         TrackDevice();
+        if (Captured) _raw.Clear();
 
     }
 
@@ -75,6 +94,7 @@ public sealed class InputState
     internal void GatherNamed()
     {
         _named.Clear();
+        if (Captured) return;
         foreach (var s in _sources) s.Contribute(this, _named);
     }
 

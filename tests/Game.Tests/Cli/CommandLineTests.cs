@@ -24,6 +24,10 @@ public class CommandLineTests
     [InlineData("--level", "two")]
     [InlineData("--hero", "5")]
     [InlineData("--hero", "-1")]
+    [InlineData("--profile-frames", "0")]
+    [InlineData("--soak", "5")]
+    [InlineData("--headless", "--soak", "none")]
+    [InlineData("--memory-log")]
     public void BadOptions_PrintUsage_AndExitTwo(params string[] args)
     {
         var (code, _, err) = Run(args);

@@ -72,6 +72,7 @@ public static class LevelHud
     {
         var pause = ui.Button(hud, "PauseButton", "II", LevelUi.TopRight, new Vector2(-20, 18), new Vector2(66, 62), gp.pause, LevelUi.Grey, 30);
         pause.Shortcut = Engine.Input.Key.Escape;
+        pause.GameObject.AddComponent<PauseOnFocusLoss>();
         gp.pausebtn = pause.GameObject;
         gp.Map = ui.Button(hud, "MapButton", "MAP", LevelUi.TopRight, new Vector2(-98, 18), new Vector2(86, 62), gp.ButtonSoundGamePlay, LevelUi.Grey, 22).GameObject;
         ui.Button(hud, "MissionButton", "?", LevelUi.TopRight, new Vector2(-196, 18), new Vector2(62, 62), gp.Tutorial, LevelUi.Grey, 30);

@@ -1,0 +1,62 @@
+using SkylineHero.Engine;
+using SkylineHero.Engine.Diagnostics;
+using SkylineHero.Engine.Storage;
+using SkylineHero.Game.Shell;
+
+namespace SkylineHero.Game.Soak;
+
+/// <summary>
+/// What must hold however the game is played: no component fails with an exception, every object's position is a
+/// finite number, the coin balance is never negative, the level number and the unlocked levels stay within 1 to 25,
+/// and each hero's lock state reads "locked" or "unlocked". Each broken rule is kept once, with where it broke.
+/// </summary>
+public sealed class SoakRules
+{
+    public const int MaxLevel = 25;
+    private readonly List<string> _broken = new();
+    private readonly HashSet<string> _seen = new();
+
+    public IReadOnlyList<string> Broken => _broken;
+
+    /// <summary>Watches <paramref name="log"/> for the engine's lines about a failed component call.</summary>
+    public void Watch(EngineLog log) => log.LineWritten += line =>
+    {
+        if (line.Level == LogLevel.Error && line.Text.Contains(" failed: ", StringComparison.Ordinal))
+            Break("exception", line.Text.Split('\n')[0]);
+    };
+
+    public void CheckProfile(PreferenceStore prefs, string where)
+    {
+        int cash = prefs.GetInt(ProfileKeys.TotalCash);
+        if (cash < 0) Break("TotalCash", $"{ProfileKeys.TotalCash} is {cash} {where}");
+        foreach (var key in new[] { ProfileKeys.LevelNumber, ProfileKeys.ToatalUnlockLevels })
+        {
+            if (!prefs.HasKey(key)) continue;
+            int v = prefs.GetInt(key);
+            if (v is < 1 or > MaxLevel) Break(key, $"{key} is {v} {where}");
+        }
+        for (int hero = 0; hero <= 4; hero++)
+        {
+            var key = ProfileKeys.HeroLock(hero);
+            if (!prefs.HasKey(key)) continue;
+            var state = prefs.GetString(key);
+            if (state is not ("locked" or "unlocked")) Break(key, $"{key} is \"{state}\" {where}");
+        }
+    }
+
+    public void CheckPositions(GameEngine engine, string where)
+    {
+        foreach (var go in engine.AllObjects())
+        {
+            var p = go.Transform.Position;
+            if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)) continue;
+            Break("position " + go.Name, $"{go.Name} stands at {p} {where}");
+        }
+    }
+
+    private void Break(string rule, string text)
+    {
+        lock (_broken)
+            if (_seen.Add(rule)) _broken.Add(text);
+    }
+}
