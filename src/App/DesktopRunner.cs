@@ -28,9 +28,22 @@ internal static class DesktopRunner
         // Script screenshots are taken after the frame they fall in has been drawn.
         var pendingShots = new Queue<string>();
         if (script != null) _ = new ScriptPlayer(host.Engine, host.Clock, script, pendingShots.Enqueue);
+        var auto = Program.PlaceAutoPlayer(host.Engine, options, launch.Stdout);
+        if (auto is { Player: var player })
+        {
+            // A watcher gets time to read each level's mission text.
+            player.ReadingSeconds = 2.5f;
+            if (options.Shots is { } shots)
+            {
+                Directory.CreateDirectory(shots);
+                player.Moment += moment => pendingShots.Enqueue(Path.Combine(shots, moment + ".png"));
+            }
+        }
         host.FrameDrawn += () =>
         {
             while (pendingShots.Count > 0) host.Screenshot(pendingShots.Dequeue());
+            // A campaign played to a given level ends the run; the whole one stays up to be looked at.
+            if (auto is { Player.Finished: true } && options.AutoplayLast != null) host.Engine.App.Quit();
         };
 
         host.Run(options.Frames);

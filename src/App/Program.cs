@@ -2,6 +2,7 @@ using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Hosting;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.Storage;
+using SkylineHero.Game.Autoplay;
 using SkylineHero.Game.Scenes.CutScene;
 using SkylineHero.Game.Scenes.Gallery;
 using SkylineHero.Game.Scenes.Level;
@@ -43,7 +44,7 @@ public static class Program
         using var log = new EngineLog(stdout, stderr, paths.LogFile) { Verbose = options.Verbose };
         var prefs = PreferenceStore.Open(paths.PreferencesFile, log);
         var settings = SettingsFile<GameSettings>.Open(paths.SettingsFile, log);
-        var launch = new Launch(options, script, log, prefs, settings, paths);
+        var launch = new Launch(options, script, log, prefs, settings, paths, stdout);
 
         try
         {
@@ -62,10 +63,23 @@ public static class Program
         launch.Wire(host.Engine);
         if (!StartScene(host.Engine, options, log)) return 1;
         if (script != null) _ = new ScriptPlayer(host.Engine, host.Clock, script, screenshot: null);
-        while (!host.App.QuitRequested && (options.Frames == null || host.FramesRun < options.Frames)) host.Step();
+        var player = PlaceAutoPlayer(host.Engine, options, launch.Stdout);
+        while (!host.App.QuitRequested && (options.Frames == null || host.FramesRun < options.Frames) && player?.Player.Finished != true) host.Step();
         if (options.Dump != null) SceneDump.Write(host.Engine, options.Dump);
         if (options.Screenshot != null) log.Info("screenshot skipped, there is no window");
+        if (player is { Autoplay: true } p) return p.Player.AllWon ? 0 : 1;
         return 0;
+    }
+
+    /// <summary>The automatic player the options ask for, reporting to <paramref name="stdout"/>; null when none.</summary>
+    internal static (AutoPlayer Player, bool Autoplay)? PlaceAutoPlayer(Engine.GameEngine engine, LaunchOptions options, TextWriter stdout)
+    {
+        if (!options.Autoplay && !options.AutoFight) return null;
+        var player = AutoPlayer.Place(engine);
+        player.LevelsOnly = !options.Autoplay;
+        if (options.AutoplayLast is { } last) player.LastLevel = last;
+        player.Report = line => { stdout.WriteLine(line); stdout.Flush(); };
+        return (player, options.Autoplay);
     }
 
     internal static bool StartScene(Engine.GameEngine engine, LaunchOptions options, EngineLog log)
