@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkylineHero.Engine;
 using SkylineHero.Engine.Core;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Player;
@@ -15,15 +14,12 @@ namespace SkylineHero.Game.Autoplay;
 /// kicks mixed in, a ground punch for one lying at its feet, the special attack of the power hero when a crowd is close,
 /// and its guard up for a while when it is hurt and crowded.
 /// </summary>
-internal sealed class AutoFighter(GameEngine engine, AutoHands hands)
+internal sealed class AutoFighter(AutoView view, AutoHands hands)
 {
     private const float Reach = 1.45f, DepthReach = 0.9f;
     private int _frame, _strikes;
 
     public static bool Lying(EnemyAIN f) => f.enemyState is UNITSTATE.KNOCKDOWN or UNITSTATE.KNOCKDOWNGROUNDED or UNITSTATE.GROUNDHIT or UNITSTATE.STANDUP;
-
-    /// <summary>Fighters of the running level still in the fight.</summary>
-    public IEnumerable<EnemyAIN> Alive() => engine.FindObjectsByType<EnemyAIN>().Where(f => !f.isDead);
 
     /// <summary>One frame of the fight against <paramref name="fighters"/> (all standing or lying, none dead).</summary>
     public void Act(GameObject hero, IReadOnlyList<EnemyAIN> fighters, Vector3 cameraForward)
@@ -84,7 +80,7 @@ internal sealed class AutoFighter(GameEngine engine, AutoHands hands)
     {
         var health = hero.GetComponent<HealthSystem>();
         int near = fighters.Count(f => !Lying(f) && Flat(f.Transform.Position - me).Length() < 2.6f);
-        bool guard = health != null && health.CurrentHp < 55 && near >= 2 && _frame % 150 < 45;
+        bool guard = health != null && near >= 2 && (health.CurrentHp < 40 ? _frame % 120 < 50 : health.CurrentHp < 70 && _frame % 150 < 40);
         hands.Hold(InputNames.Defend, guard);
         return guard;
     }
@@ -95,8 +91,9 @@ internal sealed class AutoFighter(GameEngine engine, AutoHands hands)
         if (combat.currentWeapon != null) return false;
         WeaponPickup? item = null;
         float best = 10f;
-        foreach (var w in engine.FindObjectsByType<WeaponPickup>())
+        foreach (var w in view.Weapons)
         {
+            if (w.IsDestroyed || !w.GameObject.ActiveInHierarchy) continue;
             float d = Flat(w.Transform.Position - me).Length();
             if (d < best) { best = d; item = w; }
         }

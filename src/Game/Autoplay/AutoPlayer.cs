@@ -23,10 +23,11 @@ public sealed class AutoPlayer : Component
     public const string ObjectName = "AutoPlayer";
 
     /// <summary>Tries of one level before the campaign gives up on it.</summary>
-    public const int MaxAttempts = 4;
+    public const int MaxAttempts = 6;
 
     private AutoHands _hands = null!;
     private AutoFighter _fighter = null!;
+    private AutoView _view = null!;
     private AutoPilot _pilot = null!;
     private readonly List<LevelOutcome> _outcomes = new();
     private float _wait;
@@ -35,7 +36,7 @@ public sealed class AutoPlayer : Component
     private bool _playing, _wantShop = true, _shopDone;
     private int _shopTurns;
     private int _cheapestLocked = int.MaxValue;
-    private bool _completeSeen, _offerTaken, _descriptionRead;
+    private bool _completeSeen, _offerTaken, _offerDone, _descriptionRead;
 
     /// <summary>The last level to play; the campaign ends after it.</summary>
     public int LastLevel { get; set; } = LevelCatalogue.Count;
@@ -84,7 +85,8 @@ public sealed class AutoPlayer : Component
     protected override void Awake()
     {
         _hands = new AutoHands(Engine);
-        _fighter = new AutoFighter(Engine, _hands);
+        _view = new AutoView();
+        _fighter = new AutoFighter(_view, _hands);
         _pilot = new AutoPilot(_hands);
     }
 
@@ -269,11 +271,11 @@ public sealed class AutoPlayer : Component
     {
         if (gp.Player is not { } hero) return;
         var p = hero.Transform.Position;
-        var goal = AutoGoals.Next(Engine, level);
-        var nearest = _fighter.Alive().OrderBy(f => (f.Transform.Position - p).LengthSquared()).FirstOrDefault();
+        var goal = _view.Goal;
+        var nearest = _view.Fighters.OrderBy(f => (f.Transform.Position - p).LengthSquared()).FirstOrDefault();
         var fp = nearest?.Transform.Position ?? default;
         Log.Debug(string.Create(CultureInfo.InvariantCulture,
-            $"autoplay L{level} t={_levelSeconds:0} hero=({p.X:0.0},{p.Y:0.0},{p.Z:0.0}) hp={hero.GetComponent<HealthSystem>()?.CurrentHp} fly={AutoPilot.Flying(hero)} fighters={_fighter.Alive().Count()} goal={goal?.Target.Name} score={GamePlay.Score}/{GamePlay.levelcash} timer={gp.Timer:0} nearest=({fp.X:0.0},{fp.Y:0.0},{fp.Z:0.0}) {nearest?.enemyState}"));
+            $"autoplay L{level} t={_levelSeconds:0} hero=({p.X:0.0},{p.Y:0.0},{p.Z:0.0}) hp={hero.GetComponent<HealthSystem>()?.CurrentHp} fly={AutoPilot.Flying(hero)} fighters={_view.Fighters.Count()} goal={goal?.Target.Name} score={GamePlay.Score}/{GamePlay.levelcash} timer={gp.Timer:0} nearest=({fp.X:0.0},{fp.Y:0.0},{fp.Z:0.0}) {nearest?.enemyState}"));
     }
 
     private void StartAttempt(int level)
@@ -283,14 +285,16 @@ public sealed class AutoPlayer : Component
         _levelSeconds = 0f;
         _playing = true;
         _completeSeen = false;
+        _offerDone = false;
         _lookedRound = 0f;
+        _view.Forget();
         if (GamePlay.Instance?.Player is { } hero) _pilot.Reset(hero.Transform.Position);
     }
 
     /// <summary>The level's panels: completion, failure, rating, adverts. True when one was dealt with this frame.</summary>
     private bool Panels(GamePlay gp, int level)
     {
-        foreach (var ok in (string[])["RateNoButton", "RemoveAdsCloseButton", "Success24HoursOkButton", "NoInternetOkButton", "ResumeButton"])
+        foreach (var ok in (string[])["Ok1Button", "Ok2Button", "TutorialOkButton", "RateNoButton", "RemoveAdsCloseButton", "Success24HoursOkButton", "NoInternetOkButton", "ResumeButton"])
             if (ClickThenWait(ok, 0.5f)) return true;
 
         if (gp.CompletePnl is { ActiveInHierarchy: true })
@@ -303,11 +307,12 @@ public sealed class AutoPlayer : Component
                 _wait = 2.5f;
                 return true;
             }
-            if (TakeOffers && ClickThenWait("Get2xCoinsButton", 0.5f)) { _offerTaken = true; return true; }
+            if (TakeOffers && !_offerTaken && !_offerDone && ClickThenWait("Get2xCoinsButton", 0.5f)) { _offerTaken = true; return true; }
             if (_offerTaken)
             {
                 // Back from the advert: the doubled coins are paid once their count-up ends, some 4 s on.
                 _offerTaken = false;
+                _offerDone = true;
                 _wait = 4.5f;
                 return true;
             }
@@ -371,13 +376,14 @@ public sealed class AutoPlayer : Component
 
         if (level == 1 && Lesson(gp, camera)) return;
 
+        _view.Look(gp, level, Time.UnscaledDeltaTime);
         var me = hero.Transform.Position;
-        var fighters = _fighter.Alive().ToList();
+        var fighters = _view.Fighters.ToList();
         var near = fighters.Where(f => AutoFighter.Flat(f.Transform.Position - me).Length() < 30f && MathF.Abs(f.Transform.Position.Y - me.Y) < 6f).ToList();
         var hp = hero.GetComponent<HealthSystem>();
-        bool hurt = level != 1 && hp != null && hp.CurrentHp < 35;
+        bool hurt = level != 1 && hp != null && hp.CurrentHp < 45;
 
-        if (hurt && AutoGoals.Health(Engine) is { } aid && !near.Any(f => !AutoFighter.Lying(f) && AutoFighter.Flat(f.Transform.Position - me).Length() < 2.5f))
+        if (hurt && _view.Health is { IsDestroyed: false, ActiveInHierarchy: true } aid && !near.Any(f => !AutoFighter.Lying(f) && AutoFighter.Flat(f.Transform.Position - me).Length() < 2.5f))
         {
             _pilot.Toward(hero, camera, aid.Transform.Position, aloft: false, mayFly, dt);
             return;
@@ -397,7 +403,7 @@ public sealed class AutoPlayer : Component
             _pilot.Toward(hero, camera, f.Transform.Position, aloft: false, mayFly, dt);
             return;
         }
-        if (AutoGoals.Next(Engine, level) is { } goal)
+        if (_view.Goal is { } goal)
         {
             _pilot.Toward(hero, camera, goal.Target.Transform.Position, goal.Aloft, mayFly, dt);
             return;
@@ -408,7 +414,7 @@ public sealed class AutoPlayer : Component
             _pilot.Toward(hero, camera, f.Transform.Position, aloft: false, mayFly, dt);
             return;
         }
-        if (GamePlay.Score < GamePlay.levelcash && AutoGoals.Coin(Engine) is { } coin)
+        if (GamePlay.Score < GamePlay.levelcash && _view.Coin is { IsDestroyed: false, ActiveInHierarchy: true } coin)
         {
             _pilot.Toward(hero, camera, coin.Transform.Position, aloft: false, mayFly, dt);
             return;
