@@ -56,6 +56,7 @@ internal static class DesktopRunner
             desktop.RememberWindow();
             desktop.Saver?.Invoke(desktop.Current);
         }
+        if (auto is { Autoplay: true, Player: var played } && options.AutoplayLast != null) return played.AllWon ? 0 : 1;
         return 0;
     }
 }

@@ -172,6 +172,19 @@ public sealed class AutoPlayer : Component
             ClickThenWait("ContinueButton", 1.5f);
             return;
         }
+        if (_wantPowerHero)
+        {
+            // The power hero is the one that costs nothing.
+            if (Number("CharacterCost") == 0 && _hands.Shown("SelectButton"))
+            {
+                _wantPowerHero = false;
+                _shopDone = true;
+                ClickThenWait("SelectButton", 0.5f);
+                return;
+            }
+            if (_shopTurns++ < HeroesInShop) { ClickThenWait("TurnLeftButton", 1.2f); return; }
+            _wantPowerHero = false;
+        }
         int coins = Number("characterCoinsStatus");
         int cost = _hands.Shown("PurchaseButton") ? Number("CharacterCost") : -1;
         if (cost > 0) _cheapestLocked = Math.Min(_cheapestLocked, cost);
@@ -192,7 +205,7 @@ public sealed class AutoPlayer : Component
         ClickThenWait("SelectButton", 0.5f);
     }
 
-    private bool _pendingSelect;
+    private bool _pendingSelect, _wantPowerHero;
     private const int HeroesInShop = 5;
 
     private void InLevelList()
@@ -294,7 +307,7 @@ public sealed class AutoPlayer : Component
     /// <summary>The level's panels: completion, failure, rating, adverts. True when one was dealt with this frame.</summary>
     private bool Panels(GamePlay gp, int level)
     {
-        foreach (var ok in (string[])["Ok1Button", "Ok2Button", "TutorialOkButton", "RateNoButton", "RemoveAdsCloseButton", "Success24HoursOkButton", "NoInternetOkButton", "ResumeButton"])
+        foreach (var ok in (string[])["Ok2Button", "TutorialOkButton", "RateNoButton", "RemoveAdsCloseButton", "Success24HoursOkButton", "NoInternetOkButton", "ResumeButton"])
             if (ClickThenWait(ok, 0.5f)) return true;
 
         if (gp.CompletePnl is { ActiveInHierarchy: true })
@@ -335,6 +348,17 @@ public sealed class AutoPlayer : Component
             {
                 _playing = false;
                 if (_attempts >= MaxAttempts) { Record(level, won: false); Finish(); return true; }
+                // Lost twice with a bought hero: back to the shop for the power hero, whose lunging blows and
+                // special attack break up a crowd.
+                if (_attempts >= 2 && Prefs.GetInt(ProfileKeys.CharacterSelected) != 0)
+                {
+                    _wantPowerHero = true;
+                    _wantShop = true;
+                    _shopDone = false;
+                    _shopTurns = 0;
+                    ClickThenWait("FailMenuButton", 2f);
+                    return true;
+                }
             }
             ClickThenWait("FailRestartButton", 2f);
             return true;
