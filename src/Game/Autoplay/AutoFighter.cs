@@ -11,8 +11,8 @@ namespace SkylineHero.Game.Autoplay;
 /// <summary>
 /// The automatic player's fighting: it takes a weapon lying near when its hands are empty, walks up beside the nearest
 /// fighter still standing (fighters line up along the street's x), turns to face it and strikes in chains, punches with
-/// kicks mixed in, a ground punch for one lying at its feet, the special attack of the power hero when a crowd is close,
-/// and its guard up for a while when it is hurt and crowded.
+/// kicks mixed in, a ground punch for one lying at its feet, and the special attack of the power hero when a crowd is
+/// close. It blocks only in a duel: holding the guard in a crowd only let the others in (level 15 was lost try after try).
 /// </summary>
 internal sealed class AutoFighter(AutoView view, AutoHands hands)
 {
@@ -75,12 +75,15 @@ internal sealed class AutoFighter(AutoView view, AutoHands hands)
         else hands.Tap(InputNames.Punch);
     }
 
-    /// <summary>Hurt and crowded, it keeps its guard up for a while now and then.</summary>
+    /// <summary>
+    /// Hurt in a duel (a boss and one more at most), it keeps its guard up for a while now and then; in a crowd it
+    /// never does, since the others then walk round the guard.
+    /// </summary>
     private bool Guard(GameObject hero, Vector3 me, IReadOnlyList<EnemyAIN> fighters)
     {
         var health = hero.GetComponent<HealthSystem>();
         int near = fighters.Count(f => !Lying(f) && Flat(f.Transform.Position - me).Length() < 2.6f);
-        bool guard = health != null && near >= 2 && (health.CurrentHp < 40 ? _frame % 120 < 50 : health.CurrentHp < 70 && _frame % 150 < 40);
+        bool guard = health != null && health.CurrentHp < 70 && near is 1 or 2 && fighters.Count <= 3 && _frame % 150 < 40;
         hands.Hold(InputNames.Defend, guard);
         return guard;
     }

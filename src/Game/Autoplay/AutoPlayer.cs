@@ -23,7 +23,7 @@ public sealed class AutoPlayer : Component
     public const string ObjectName = "AutoPlayer";
 
     /// <summary>Tries of one level before the campaign gives up on it.</summary>
-    public const int MaxAttempts = 6;
+    public const int MaxAttempts = 10;
 
     private AutoHands _hands = null!;
     private AutoFighter _fighter = null!;
@@ -90,10 +90,23 @@ public sealed class AutoPlayer : Component
         _pilot = new AutoPilot(_hands);
     }
 
+    /// <summary>Real seconds without a new try or outcome after which the campaign is given up as stuck.</summary>
+    public const float StallSeconds = 900f;
+
+    private float _sinceProgress;
+
     protected override void Update()
     {
         _hands.BeginFrame();
         if (Finished) return;
+        _sinceProgress += Time.UnscaledDeltaTime;
+        if (_sinceProgress > StallSeconds)
+        {
+            Log.Error($"autoplay: stuck in {Scenes.ActiveScene?.Name} for {StallSeconds:0} s, giving up");
+            if (_playing) Record(Prefs.GetInt(ProfileKeys.LevelNumber), won: false);
+            Finish();
+            return;
+        }
         if (_wait > 0f)
         {
             _wait -= Time.UnscaledDeltaTime;
@@ -126,9 +139,17 @@ public sealed class AutoPlayer : Component
         return true;
     }
 
+    // A widget clicked this many times running and still shown is covered by something, and is left alone.
+    private string? _lastClicked;
+    private int _sameClicks;
+    private const int MostClicks = 30;
+
     private bool ClickThenWait(string widget, float seconds)
     {
-        if (!_hands.Click(widget)) return false;
+        int clicked = _lastClicked == widget ? _sameClicks : 0;
+        if (clicked >= MostClicks || !_hands.Click(widget)) return false;
+        _lastClicked = widget;
+        _sameClicks = clicked + 1;
         _wait = seconds;
         return true;
     }
@@ -295,6 +316,7 @@ public sealed class AutoPlayer : Component
     {
         if (level != _levelNumber) { _levelNumber = level; _attempts = 0; _coinsAtStart = Prefs.GetInt(ProfileKeys.TotalCash); }
         _attempts++;
+        _sinceProgress = 0f;
         _levelSeconds = 0f;
         _playing = true;
         _completeSeen = false;
@@ -307,7 +329,7 @@ public sealed class AutoPlayer : Component
     /// <summary>The level's panels: completion, failure, rating, adverts. True when one was dealt with this frame.</summary>
     private bool Panels(GamePlay gp, int level)
     {
-        foreach (var ok in (string[])["Ok2Button", "TutorialOkButton", "RateNoButton", "RemoveAdsCloseButton", "Success24HoursOkButton", "NoInternetOkButton", "ResumeButton"])
+        foreach (var ok in (string[])["RateNoButton", "RemoveAdsCloseButton", "Success24HoursOkButton", "NoInternetOkButton", "ResumeButton"])
             if (ClickThenWait(ok, 0.5f)) return true;
 
         if (gp.CompletePnl is { ActiveInHierarchy: true })
@@ -337,10 +359,14 @@ public sealed class AutoPlayer : Component
             }
             if (level >= LastLevel) { Finish(); return true; }
             bool shop = Prefs.GetInt(ProfileKeys.TotalCash) >= _cheapestLocked;
-            if (shop) { _wantShop = true; _shopDone = false; _shopTurns = 0; ClickThenWait("CompleteMenuButton", 2f); }
+            if (shop) { _wantShop = true; _shopDone = false; _shopTurns = 0; _cheapestLocked = int.MaxValue; ClickThenWait("CompleteMenuButton", 2f); }
             else ClickThenWait("NextButton", 2f);
             return true;
         }
+        if (gp.DesPnl is not { ActiveInHierarchy: true } && gp.GamePnl is { ActiveInHierarchy: true })
+            foreach (var card in (string[])["Ok2Button", "TutorialOkButton"])
+                if (ClickThenWait(card, 0.3f)) return true;
+
         if (gp.FailPnl is { ActiveInHierarchy: true })
         {
             _hands.LetGo();
@@ -369,6 +395,7 @@ public sealed class AutoPlayer : Component
     private void Record(int level, bool won)
     {
         _playing = false;
+        _sinceProgress = 0f;
         var outcome = new LevelOutcome(level, won, _levelSeconds, Prefs.GetInt(ProfileKeys.TotalCash) - _coinsAtStart, _attempts);
         _outcomes.Add(outcome);
         Report?.Invoke(outcome.Line());

@@ -22,7 +22,7 @@ public partial class CampaignTests
 
         var report = stdout.ToString();
         var won = WonLine().Matches(report).Select(m => int.Parse(m.Groups[1].Value)).ToArray();
-        Assert.True(code == 0, $"exit {code}\n{Lines(report)}");
+        Assert.True(code == 0, $"exit {code}\n{Lines(report)}\n{Lines(stderr.ToString())}");
         Assert.Equal(Enumerable.Range(1, 24), won);
         Assert.Contains("autoplay: 24 of 24 levels won", report);
         // Every won level pays at least its reward into the purse.
