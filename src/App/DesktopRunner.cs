@@ -33,9 +33,22 @@ internal static class DesktopRunner
         var pendingShots = new Queue<string>();
         // Played time, so a slow scene load does not leave the script's later commands behind.
         if (script != null) _ = new ScriptPlayer(host.Engine, new PlayedClock(host.Engine.Time), script, pendingShots.Enqueue);
+        var auto = Program.PlaceAutoPlayer(host.Engine, options, launch.Stdout);
+        if (auto is { Player: var player })
+        {
+            // A watcher gets time to read each level's mission text.
+            player.ReadingSeconds = 2.5f;
+            if (options.Shots is { } shots)
+            {
+                Directory.CreateDirectory(shots);
+                player.Moment += moment => pendingShots.Enqueue(Path.Combine(shots, moment + ".png"));
+            }
+        }
         host.FrameDrawn += () =>
         {
             while (pendingShots.Count > 0) host.Screenshot(pendingShots.Dequeue());
+            // A campaign played to a given level ends the run; the whole one stays up to be looked at.
+            if (auto is { Player.Finished: true } && options.AutoplayLast != null) host.Engine.App.Quit();
         };
         using var memory = options.MemoryLog != null ? new MemorySampler(host.Engine, options.MemoryLog) : null;
         void FirstFrame()
@@ -86,6 +99,7 @@ internal static class DesktopRunner
             desktop.RememberWindow();
             desktop.Saver?.Invoke(desktop.Current);
         }
+        if (auto is { Autoplay: true, Player: var played } && options.AutoplayLast != null) return played.AllWon ? 0 : 1;
         return 0;
     }
 }

@@ -16,7 +16,8 @@ internal sealed record Launch(
     EngineLog Log,
     PreferenceStore Prefs,
     SettingsFile<GameSettings> SettingsFile,
-    DataPaths Paths)
+    DataPaths Paths,
+    TextWriter Stdout)
 {
     public GameSettings Settings => SettingsFile.Value;
 

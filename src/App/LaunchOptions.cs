@@ -37,6 +37,18 @@ public sealed class LaunchOptions
     public double? SoakMinutes { get; private set; }
     public int SoakSeed { get; private set; } = 1;
 
+    /// <summary>The automatic player plays the campaign from the splash.</summary>
+    public bool Autoplay { get; private set; }
+
+    /// <summary>The last level the automatic player plays (the whole campaign when not given).</summary>
+    public int? AutoplayLast { get; private set; }
+
+    /// <summary>The automatic player fights and flies the running levels only; menus and panels stay with the player or a script.</summary>
+    public bool AutoFight { get; private set; }
+
+    /// <summary>Folder for the automatic player's screenshots at its set moments (window only).</summary>
+    public string? Shots { get; private set; }
+
     /// <summary>Levels run from 1 to 24; 25 is where the profile stands once the last level is done.</summary>
     public const int MaxLevel = 25;
     public const int MaxHero = 4;
@@ -63,6 +75,10 @@ public sealed class LaunchOptions
           --soak MINUTES      press random inputs in every scene for MINUTES of game time (with --headless),
                               checking positions and the profile; exit code 3 on a broken rule
           --seed N            the soak's random seed (1 unless given)
+          --autoplay [N]      the automatic player plays the campaign from the splash (to level N); with
+                              --headless it prints a line per level and a summary, and exits 0 only when all were won
+          --autofight         the automatic player plays the running levels only, leaving menus and panels to you
+          --shots DIR         with --autoplay in a window: screenshots at the menu, each description, fight, flight and completion
           --help              show this text
         """;
 
@@ -85,6 +101,17 @@ public sealed class LaunchOptions
                 case "--verbose": o.Verbose = true; break;
                 case "--dev": o.Developer = true; break;
                 case "--no-ads": o.NoAds = true; break;
+                case "--autofight": o.AutoFight = true; break;
+                case "--autoplay":
+                    o.Autoplay = true;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var last) || last < 1 || last > MaxLevel - 1)
+                            return (null, $"--autoplay takes a last level from 1 to {MaxLevel - 1}");
+                        o.AutoplayLast = last;
+                    }
+                    break;
+                case "--shots": if ((o.Shots = Value()) == null) return (null, "--shots needs a folder"); break;
                 case "--level":
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1 || level > MaxLevel)
                         return (null, $"--level needs a level number from 1 to {MaxLevel}");

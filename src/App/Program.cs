@@ -2,6 +2,7 @@ using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Hosting;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.Storage;
+using SkylineHero.Game.Autoplay;
 using SkylineHero.Game.Scenes.City;
 using SkylineHero.Game.Scenes.CutScene;
 using SkylineHero.Game.Scenes.Gallery;
@@ -49,7 +50,7 @@ public static class Program
         using var log = new EngineLog(stdout, stderr, paths.LogFile) { Verbose = options.Verbose };
         var prefs = PreferenceStore.Open(paths.PreferencesFile, log);
         var settings = SettingsFile<GameSettings>.Open(paths.SettingsFile, log);
-        var launch = new Launch(options, script, log, prefs, settings, paths);
+        var launch = new Launch(options, script, log, prefs, settings, paths, stdout);
 
         try
         {
@@ -69,6 +70,7 @@ public static class Program
         launch.Wire(host.Engine);
         if (!StartScene(host.Engine, options, log)) return 1;
         if (script != null) _ = new ScriptPlayer(host.Engine, host.Clock, script, screenshot: null);
+        var player = PlaceAutoPlayer(host.Engine, options, launch.Stdout);
         using var memory = options.MemoryLog != null ? new MemorySampler(host.Engine, options.MemoryLog) : null;
         if (options.ProfileFrames is { } profiled)
         {
@@ -82,9 +84,10 @@ public static class Program
             }
             log.Info(times.Summary("headless frame"));
         }
-        else while (!host.App.QuitRequested && (options.Frames == null || host.FramesRun < options.Frames)) host.Step();
+        else while (!host.App.QuitRequested && (options.Frames == null || host.FramesRun < options.Frames) && player?.Player.Finished != true) host.Step();
         if (options.Dump != null) SceneDump.Write(host.Engine, options.Dump);
         if (options.Screenshot != null) log.Info("screenshot skipped, there is no window");
+        if (player is { Autoplay: true } p) return p.Player.AllWon ? 0 : 1;
         return 0;
     }
 
@@ -102,6 +105,17 @@ public static class Program
         var run = new SoakRun(StartGame, prefs, log, options.SoakSeed).Run(minutes);
         foreach (var line in run.Report()) log.Info(line);
         return run.Rules.Broken.Count == 0 ? 0 : 3;
+    }
+
+    /// <summary>The automatic player the options ask for, reporting to <paramref name="stdout"/>; null when none.</summary>
+    internal static (AutoPlayer Player, bool Autoplay)? PlaceAutoPlayer(Engine.GameEngine engine, LaunchOptions options, TextWriter stdout)
+    {
+        if (!options.Autoplay && !options.AutoFight) return null;
+        var player = AutoPlayer.Place(engine);
+        player.LevelsOnly = !options.Autoplay;
+        if (options.AutoplayLast is { } last) player.LastLevel = last;
+        player.Report = line => { stdout.WriteLine(line); stdout.Flush(); };
+        return (player, options.Autoplay);
     }
 
     internal static bool StartScene(Engine.GameEngine engine, LaunchOptions options, EngineLog log)

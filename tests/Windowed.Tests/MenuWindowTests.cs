@@ -4,7 +4,7 @@ using SkylineHero.Engine.Storage;
 
 namespace SkylineHero.Tests.Windowed;
 
-/// <summary>The game from its first scene in a real window: splash, menu, hero shop, buying, the missions, level 2 and back (adverts off; they have their own tests).</summary>
+/// <summary>The game from its first scene in a real window: splash, menu, hero shop, buying, the missions, level 2 fought out by the automatic player, and back (adverts off; they have their own tests).</summary>
 public class MenuWindowTests
 {
     private static string ShotPath(string name)
@@ -63,11 +63,11 @@ public class MenuWindowTests
             $"30 screenshot {levels}",
             "30.5 click PlayLevelButton",
             "35 click DesOkButton",
-            "36.5 key F9",
-            "47 click CompleteMenuButton",
-            $"53 screenshot {back}",
+            // The automatic player fights the level out from here; the completion panel is up well before this.
+            "75 click CompleteMenuButton",
+            $"81 screenshot {back}",
         ]);
-        var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"), ["--dev", "--no-ads", "--frames", "3300", "--profile", ReturningProfile(), "--script", script], TimeSpan.FromSeconds(200));
+        var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"), ["--autofight", "--no-ads", "--frames", "5000", "--profile", ReturningProfile(), "--script", script], TimeSpan.FromSeconds(300));
         File.Delete(script);
         Assert.True(run.Succeeded, run.ToString());
         Assert.DoesNotContain("no widget", run.StandardOutput + run.StandardError);

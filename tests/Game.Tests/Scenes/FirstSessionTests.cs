@@ -1,6 +1,7 @@
-using SkylineHero.Engine.Input;
 using SkylineHero.Engine.UI;
+using SkylineHero.Game.Level;
 using SkylineHero.Game.Menu;
+using SkylineHero.Tests.Game.Fighting;
 using SkylineHero.Tests.Game.Menu;
 
 namespace SkylineHero.Tests.Game.Scenes;
@@ -8,18 +9,20 @@ namespace SkylineHero.Tests.Game.Scenes;
 /// <summary>A player's session from the first scene: everything by clicks, as the player would.</summary>
 public class FirstSessionTests
 {
-    /// <summary>
-    /// Wins the running level. Fighting is not in the game yet, so this presses the developer key that completes the
-    /// level through its own rules; when combat lands, this is the one place to make the hero fight instead.
-    /// </summary>
-    private static void WinRunningLevel(MenuRun run) => run.Host.TapKey(Key.F9);
+    /// <summary>Wins the running level by fighting it out with the stick and the combat buttons.</summary>
+    private static void WinRunningLevel(MenuRun run)
+    {
+        var bot = new FightBot(run.Host, GamePlay.Instance!.Player!);
+        Assert.True(bot.FightUntilClear(60 * 120), $"{bot.Alive().Count} fighters still standing");
+        Assert.True(bot.Presses > 0);
+    }
 
     private static string TextOf(MenuRun run, string name) => run.Host.Engine.FindObject(name, includeInactive: true)!.GetComponent<Text>()!.Value;
 
     [Fact]
     public void Splash_menu_shop_missions_level_two_and_back_to_the_level_list_with_the_new_balance()
     {
-        using var run = MenuRun.Open("Splash", MenuRun.Returning(cash: 1200, unlocked: 2), developerKeys: true);
+        using var run = MenuRun.Open("Splash", MenuRun.Returning(cash: 1200, unlocked: 2));
 
         run.StepSeconds(10.1);
         run.Click("StartButton");
