@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkylineHero.Engine.Core;
+using SkylineHero.Engine.Timing;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Player;
 using SkylineHero.Kit.Combat;
@@ -9,91 +10,165 @@ using SkylineHero.Kit.Controls;
 namespace SkylineHero.Game.Autoplay;
 
 /// <summary>
-/// The automatic player's fighting: it takes a weapon lying near when its hands are empty, walks up beside the nearest
-/// fighter still standing (fighters line up along the street's x), turns to face it and strikes in chains, punches with
-/// kicks mixed in, a ground punch for one lying at its feet, and the special attack of the power hero when a crowd is
-/// close. It blocks only in a duel: holding the guard in a crowd only let the others in (level 15 was lost try after try).
+/// The automatic player's fighting. It takes a weapon lying near while no one is on it, walks up to the nearest foe
+/// (a gang fighter, or a street thug that gets in the way), and fights it from the side it is on: kick chains (whose
+/// last kick throws a fighter down), the weapon while it lasts, a ground kick on a fighter lying at its feet, the
+/// power hero's slam into a crowd or a big fighter, and the guard, held a moment against a blow coming from the front
+/// while it stands hurt.
 /// </summary>
-internal sealed class AutoFighter(AutoView view, AutoHands hands)
+internal sealed class AutoFighter(AutoView view, AutoHands hands, GameTime time)
 {
-    private const float Reach = 1.45f, DepthReach = 0.9f;
-    private int _frame, _strikes;
+    // The hero's blows reach about 1.3 m ahead along x and up to 2 m either side in depth; the hands and feet that
+    // strike a street thug reach less than a metre.
+    private const float Reach = 1.3f, DepthReach = 1.2f, LimbReach = 0.85f, Crowd = 2.6f, ThugsNoticed = 3.5f;
+    private const float PressEvery = 0.22f, GuardFor = 0.6f, CounterFor = 1f, SpecialEvery = 1.2f;
+
+    private float _nextPress, _guardUntil = -10f, _nextSpecial;
+    private readonly List<Foe> _foes = new();
+
+    private float Now => time.Now;
 
     public static bool Lying(EnemyAIN f) => f.enemyState is UNITSTATE.KNOCKDOWN or UNITSTATE.KNOCKDOWNGROUNDED or UNITSTATE.GROUNDHIT or UNITSTATE.STANDUP;
+
+    /// <summary>Someone to fight, as the screen shows them.</summary>
+    private readonly record struct Foe(GameObject Body, bool Street, bool Lying, bool Swinging, bool Big)
+    {
+        public Vector3 At => Body.Transform.Position;
+    }
+
+    /// <summary>Lets go of the guard and the strikes, for a new level or try.</summary>
+    public void Reset()
+    {
+        _nextPress = 0f;
+        _guardUntil = -10f;
+        _nextSpecial = 0f;
+    }
 
     /// <summary>One frame of the fight against <paramref name="fighters"/> (all standing or lying, none dead).</summary>
     public void Act(GameObject hero, IReadOnlyList<EnemyAIN> fighters, Vector3 cameraForward)
     {
-        _frame++;
-        var me = hero.Transform.Position;
         var combat = hero.GetComponent<PlayerCombat>();
-        if (combat == null) return;
-        if (PickUpWeapon(combat, me, cameraForward)) return;
+        var health = hero.GetComponent<HealthSystem>();
+        if (combat == null || health == null) return;
+        var me = hero.Transform.Position;
+        Gather(me, fighters);
 
-        EnemyAIN? target = null;
-        float best = float.MaxValue;
-        foreach (var f in fighters)
+        var state = combat.State;
+        if (state is UNITSTATE.HIT or UNITSTATE.KNOCKDOWN or UNITSTATE.STANDUP or UNITSTATE.PICKUPITEM)
         {
-            float d = Flat(f.Transform.Position - me).Length() + (Lying(f) ? 3f : 0f);
-            if (d < best) { best = d; target = f; }
-        }
-        if (target == null) { hands.Stick(0f, 0f); return; }
-
-        var to = Flat(target.Transform.Position - me);
-        bool lying = Lying(target);
-        bool close = MathF.Abs(to.X) < Reach + (lying ? 0.1f : 0.3f) && MathF.Abs(to.Z) < DepthReach;
-        if (!close)
-        {
+            hands.Stick(0f, 0f);
             hands.Hold(InputNames.Defend, false);
-            var side = to.X >= 0f ? -1f : 1f;
-            var spot = target.Transform.Position + new Vector3(side * (Reach - 0.25f), 0f, 0f);
+            return;
+        }
+
+        if (Guarding(hero, combat, health, me, cameraForward)) return;
+        hands.Hold(InputNames.Defend, false);
+
+        // Mid-attack: keep the chain going with timed presses while it has something to hit.
+        if (state is UNITSTATE.KICK or UNITSTATE.PUNCH)
+        {
+            hands.Stick(0f, 0f);
+            if (InReach(hero, me, standingOnly: false, gangOnly: false, out _) > 0) PressOnBeat(state == UNITSTATE.PUNCH ? InputNames.Punch : InputNames.Kick);
+            return;
+        }
+        if (state is not (UNITSTATE.IDLE or UNITSTATE.WALK or UNITSTATE.DEFEND)) return;
+
+        if (TakeWeapon(combat, me, cameraForward)) return;
+        if (!ChooseTarget(me, out var target))
+        {
+            hands.Stick(0f, 0f);
+            return;
+        }
+
+        var to = Flat(target.At - me);
+        float side = to.X >= 0f ? 1f : -1f;
+        float reach = target.Street ? LimbReach : Reach;
+        float depth = target.Street || target.Lying ? 0.5f : DepthReach;
+        bool placed = MathF.Abs(to.X) > 0.3f && MathF.Abs(to.X) < reach && MathF.Abs(to.Z) < depth;
+        if (!placed)
+        {
+            // Beside it along x, on the side the hero is already on; in depth only as far as the blows need.
+            var spot = target.At - new Vector3(side * (reach - 0.35f), 0f, 0f);
+            if (MathF.Abs(to.Z) < depth) spot.Z = me.Z;
             var way = Flat(spot - me);
-            hands.Hold(InputNames.Run, way.Length() > 1.5f);
+            hands.Hold(InputNames.Run, way.Length() > 3f);
             hands.StickToward(way, cameraForward);
             return;
         }
         hands.Hold(InputNames.Run, false);
-        float wanted = MathF.Sign(to.X == 0f ? 1f : to.X);
-        if (hero.Transform.Forward.X * wanted < 0.85f)
+        if (!Faces(hero, side))
         {
-            hands.StickToward(new Vector3(wanted, 0f, 0f), cameraForward);
+            hands.StickToward(new Vector3(side, 0f, 0f), cameraForward);
             return;
         }
         hands.Stick(0f, 0f);
-        if (Guard(hero, me, fighters)) return;
-        Strike(combat, me, fighters, lying);
+
+        int front = InReach(hero, me, standingOnly: true, gangOnly: true, out bool big);
+        bool powerHero = hero.Name == PlayerCombat.PowerHeroName;
+        if (powerHero && combat.currentWeapon == null && Now >= _nextSpecial && (front >= 2 || big))
+        {
+            hands.Tap(InputNames.Special);
+            _nextSpecial = Now + SpecialEvery;
+            return;
+        }
+        // The weapon goes with the punch button; bare-handed the kick chain hits harder and ends in a throw.
+        PressOnBeat(combat.currentWeapon != null ? InputNames.Punch : InputNames.Kick);
     }
 
-    private void Strike(PlayerCombat combat, Vector3 me, IReadOnlyList<EnemyAIN> fighters, bool lying)
+    private void Gather(Vector3 me, IReadOnlyList<EnemyAIN> fighters)
     {
-        // A press every 0.2 s keeps a chain's follow-up queued.
-        if (_frame % 12 != 0) return;
-        _strikes++;
-        int crowd = fighters.Count(f => !Lying(f) && Flat(f.Transform.Position - me).Length() < 3f);
-        if (combat.Zentarman00 != null && combat.currentWeapon == null && crowd >= 2 && _strikes % 6 == 0) hands.Tap(InputNames.Special);
-        else if (!lying && combat.currentWeapon == null && _strikes % 4 == 3) hands.Tap(InputNames.Kick);
-        else hands.Tap(InputNames.Punch);
+        _foes.Clear();
+        foreach (var f in fighters)
+            _foes.Add(new Foe(f.GameObject, false, Lying(f), f.enemyState == UNITSTATE.ATTACK, f.GetComponent<HealthSystem>() is { MaxHp: > 150 }));
+        foreach (var t in view.StreetEnemies)
+            if (Flat(t.Transform.Position - me).Length() < ThugsNoticed)
+                _foes.Add(new Foe(t.GameObject, true, false, false, false));
     }
 
     /// <summary>
-    /// Hurt in a duel (a boss and one more at most), it keeps its guard up for a while now and then; in a crowd it
-    /// never does, since the others then walk round the guard.
+    /// Hurt, with a blow coming from the side it can face and nothing of its own under way, it holds the guard a
+    /// moment, then strikes back for a while before it guards again.
     /// </summary>
-    private bool Guard(GameObject hero, Vector3 me, IReadOnlyList<EnemyAIN> fighters)
+    private bool Guarding(GameObject hero, PlayerCombat combat, HealthSystem health, Vector3 me, Vector3 cameraForward)
     {
-        var health = hero.GetComponent<HealthSystem>();
-        int near = fighters.Count(f => !Lying(f) && Flat(f.Transform.Position - me).Length() < 2.6f);
-        bool guard = health != null && health.CurrentHp < 70 && near is 1 or 2 && fighters.Count <= 3 && _frame % 150 < 40;
-        hands.Hold(InputNames.Defend, guard);
-        return guard;
+        if (Now < _guardUntil)
+        {
+            hands.Stick(0f, 0f);
+            hands.Hold(InputNames.Defend, true);
+            return true;
+        }
+        if (combat.State is not (UNITSTATE.IDLE or UNITSTATE.WALK) || Now < _guardUntil + CounterFor) return false;
+        if (health.CurrentHp > 60) return false;
+        bool right = false, left = false;
+        foreach (var f in _foes)
+        {
+            if (f.Lying || !f.Swinging || Flat(f.At - me).Length() >= Crowd) continue;
+            if (f.At.X > me.X) right = true;
+            else left = true;
+        }
+        // The guard holds only to the front: blows from both sides are better met with blows.
+        if (right == left) return false;
+        float side = right ? 1f : -1f;
+        if (!Faces(hero, side))
+        {
+            // Turn to the blows first; the guard faces the way the body looks.
+            hands.StickToward(new Vector3(side, 0f, 0f), cameraForward);
+            return true;
+        }
+        hands.Stick(0f, 0f);
+        _guardUntil = Now + GuardFor;
+        hands.Hold(InputNames.Defend, true);
+        return true;
     }
 
-    /// <summary>Walks to a weapon lying near and picks it up (a punch beside it), when the hands are empty.</summary>
-    private bool PickUpWeapon(PlayerCombat combat, Vector3 me, Vector3 cameraForward)
+    /// <summary>Walks to a weapon lying near and picks it up, when the hand is empty and no one is on the hero.</summary>
+    private bool TakeWeapon(PlayerCombat combat, Vector3 me, Vector3 cameraForward)
     {
         if (combat.currentWeapon != null) return false;
+        foreach (var f in _foes)
+            if (!f.Lying && Flat(f.At - me).Length() < Crowd) return false;
         WeaponPickup? item = null;
-        float best = 10f;
+        float best = 8f;
         foreach (var w in view.Weapons)
         {
             if (w.IsDestroyed || !w.GameObject.ActiveInHierarchy) continue;
@@ -102,7 +177,7 @@ internal sealed class AutoFighter(AutoView view, AutoHands hands)
         }
         if (item == null) return false;
         var to = Flat(item.Transform.Position - me);
-        if (to.Length() > 0.8f)
+        if (to.Length() > 0.7f)
         {
             hands.Hold(InputNames.Run, to.Length() > 3f);
             hands.StickToward(to, cameraForward);
@@ -110,8 +185,49 @@ internal sealed class AutoFighter(AutoView view, AutoHands hands)
         }
         hands.Hold(InputNames.Run, false);
         hands.Stick(0f, 0f);
-        if (_frame % 12 == 0) hands.Tap(InputNames.Punch);
+        PressOnBeat(InputNames.Punch);
         return true;
+    }
+
+    /// <summary>The nearest foe on its feet; a lying fighter only when it is closer by far (a free ground kick).</summary>
+    private bool ChooseTarget(Vector3 me, out Foe target)
+    {
+        target = default;
+        float best = float.MaxValue;
+        foreach (var f in _foes)
+        {
+            float d = Flat(f.At - me).Length() + (f.Lying ? 2.5f : 0f);
+            if (d < best) { best = d; target = f; }
+        }
+        return best < float.MaxValue;
+    }
+
+    /// <summary>How many foes the hero's blows reach on the side it faces; <paramref name="big"/> when a big one is among them.</summary>
+    private int InReach(GameObject hero, Vector3 me, bool standingOnly, bool gangOnly, out bool big)
+    {
+        float facing = hero.Transform.Forward.X >= 0f ? 1f : -1f;
+        int n = 0;
+        big = false;
+        foreach (var f in _foes)
+        {
+            if ((standingOnly && f.Lying) || (gangOnly && f.Street)) continue;
+            var to = Flat(f.At - me);
+            if (to.X * facing > 0f && MathF.Abs(to.X) < (f.Street ? LimbReach : Reach) + 0.3f && MathF.Abs(to.Z) < (f.Street ? 0.6f : 1.8f))
+            {
+                n++;
+                big |= f.Big;
+            }
+        }
+        return n;
+    }
+
+    private static bool Faces(GameObject hero, float side) => hero.Transform.Forward.X * side > 0.85f;
+
+    private void PressOnBeat(string button)
+    {
+        if (Now < _nextPress) return;
+        hands.Tap(button);
+        _nextPress = Now + PressEvery;
     }
 
     public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -86,7 +86,7 @@ public sealed class AutoPlayer : Component
     {
         _hands = new AutoHands(Engine);
         _view = new AutoView();
-        _fighter = new AutoFighter(_view, _hands);
+        _fighter = new AutoFighter(_view, _hands, Time);
         _pilot = new AutoPilot(_hands);
     }
 

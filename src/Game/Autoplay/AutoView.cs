@@ -18,6 +18,7 @@ internal sealed class AutoView
     private float _since = float.MaxValue;
     private int _level;
     private readonly List<EnemyAIN> _fighters = new();
+    private readonly List<StreetEnemy> _street = new();
     private readonly List<(GameObject Target, int Number, bool Ring)> _course = new();
     private readonly List<GameObject> _pickUps = new(), _drops = new(), _health = new(), _coins = new();
     private GameObject? _green;
@@ -32,6 +33,9 @@ internal sealed class AutoView
     public GameObject? Coin { get; private set; }
 
     /// <summary>The fighters seen still in the fight.</summary>
+    /// <summary>Street thugs and policemen of the level still on their feet.</summary>
+    public IEnumerable<StreetEnemy> StreetEnemies => _street.Where(e => !e.Death && !e.IsDestroyed && e.IsActiveAndEnabled);
+
     public IEnumerable<EnemyAIN> Fighters => _fighters.Where(f => !f.isDead && !f.IsDestroyed && f.GameObject.ActiveInHierarchy);
 
     /// <summary>Looks again when the last look is old, the level changed, or the objective it showed has gone.</summary>
@@ -43,6 +47,7 @@ internal sealed class AutoView
         _since = 0f;
         _level = level;
         _fighters.Clear();
+        _street.Clear();
         Weapons.Clear();
         _course.Clear();
         _pickUps.Clear();
@@ -81,6 +86,7 @@ internal sealed class AutoView
             switch (c)
             {
                 case EnemyAIN f: _fighters.Add(f); break;
+                case StreetEnemy e: _street.Add(e); break;
                 case WeaponPickup w: Weapons.Add(w); break;
                 case Particles: _course.Add((go, Number(go.Name, "WayPoint"), false)); break;
                 case Rings: _course.Add((go, Number(go.Name, "Ring"), true)); break;
