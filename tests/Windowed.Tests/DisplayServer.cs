@@ -76,7 +76,7 @@ public static class DisplayServer
         {
             for (int n = 90; n < 190; n++)
             {
-                if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+                if (InUse(n)) continue;
                 var psi = new ProcessStartInfo(xvfb)
                 {
                     UseShellExecute = false,
@@ -109,6 +109,24 @@ public static class DisplayServer
             }
         }
         throw new InvalidOperationException("Xvfb did not start on any display from :90 to :189");
+    }
+
+    /// <summary>
+    /// Whether display <paramref name="n"/> belongs to a live X server. A lock file left by a server that was killed
+    /// names a process that is gone; the server started in its place clears it and its socket.
+    /// </summary>
+    private static bool InUse(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid)) return true;
+            if (!Directory.Exists($"/proc/{pid}")) return false;
+            return !File.ReadAllText($"/proc/{pid}/stat").Contains(") Z", StringComparison.Ordinal);
+        }
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return true; }
     }
 
     /// <summary>Stops every Xvfb this process started.</summary>
