@@ -7,15 +7,6 @@ namespace SkylineHero.Tests.Windowed;
 /// <summary>The adverts of a level in a real window: the interstitial on pause, the top banner, and a rewarded advert counting down.</summary>
 public class AdvertWindowTests
 {
-    private static string ShotPath(string name)
-    {
-        var dir = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(dir);
-        var png = Path.Combine(dir, name + ".png");
-        File.Delete(png);
-        return png;
-    }
-
     private static bool Gold(Pixel p) => p.R > 220 && p.G > 170 && p.B < 110;
     private static bool Red(Pixel p) => p.R > 200 && p.G < 90 && p.B < 100;
     private static bool Purple(Pixel p) => p.R > 110 && p.R < 170 && p.G < 110 && p.B > 190;
@@ -23,10 +14,10 @@ public class AdvertWindowTests
     [WindowedFact]
     public void A_level_pauses_into_an_interstitial_restarts_under_its_top_banner_and_doubles_its_coins_with_a_rewarded_advert()
     {
-        var interstitial = ShotPath("advert-interstitial");
-        var banner = ShotPath("advert-level-top-banner");
-        var countdown = ShotPath("advert-rewarded-countdown");
-        var doubled = ShotPath("advert-coins-doubled");
+        var interstitial = WindowedRun.ShotPath("advert-interstitial");
+        var banner = WindowedRun.ShotPath("advert-level-top-banner");
+        var countdown = WindowedRun.ShotPath("advert-rewarded-countdown");
+        var doubled = WindowedRun.ShotPath("advert-coins-doubled");
         var profile = Path.Combine(Path.GetTempPath(), "skyline-win-" + Guid.NewGuid().ToString("N")[..8]);
         var script = Path.Combine(Path.GetTempPath(), "skyline-ads-" + Guid.NewGuid().ToString("N")[..8] + ".txt");
         // The SDK answers within a second; the level's end waits 3 s, then 2 s on the waiting panel; the rewarded advert counts 5 s.

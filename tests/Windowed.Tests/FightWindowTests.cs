@@ -3,15 +3,6 @@ namespace SkylineHero.Tests.Windowed;
 /// <summary>A fight in a real window: the hero runs into level two's gang and kicks at it (adverts off).</summary>
 public class FightWindowTests
 {
-    private static string ShotPath(string name)
-    {
-        var dir = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(dir);
-        var png = Path.Combine(dir, name + ".png");
-        File.Delete(png);
-        return png;
-    }
-
     private static string Profile() => Path.Combine(Path.GetTempPath(), "skyline-win-" + Guid.NewGuid().ToString("N")[..8]);
 
     // Below the trees' crowns and left of the buttons: where the street and the fighters are.
@@ -21,7 +12,7 @@ public class FightWindowTests
     public void A_fight_shows_the_gang_by_the_hero_with_the_combat_buttons_and_the_health_bar()
     {
         // The window runs on the wall clock, so a slow machine reaches the gang later: several shots, one of them in the thick of it.
-        var shots = new[] { 5.0, 5.6, 6.2, 6.8, 7.4, 8.0, 8.6, 9.2 }.Select(t => (t, png: ShotPath($"fight-{t:0.0}"))).ToArray();
+        var shots = new[] { 5.0, 5.6, 6.2, 6.8, 7.4, 8.0, 8.6, 9.2 }.Select(t => (t, png: WindowedRun.ShotPath($"fight-{t:0.0}"))).ToArray();
         var script = Path.Combine(Path.GetTempPath(), "skyline-fight-" + Guid.NewGuid().ToString("N")[..8] + ".txt");
         var lines = new List<(double T, string Line)>
         {

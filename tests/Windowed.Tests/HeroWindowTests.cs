@@ -1,27 +1,13 @@
-using System.Text.Json;
-
 namespace SkylineHero.Tests.Windowed;
 
 /// <summary>The hero in a real window: walks, runs and jumps along a street of level 9, takes off and flies up over the towers.</summary>
 public class HeroWindowTests
 {
-    private static string ShotPath(string name)
-    {
-        var dir = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(dir);
-        var png = Path.Combine(dir, name + ".png");
-        File.Delete(png);
-        return png;
-    }
-
-    // The first hero's blue suit and red cape, in sun or shade.
-    private static bool HeroColour(Pixel p) => (p.B > 120 && p.B > p.R + 60 && p.B > p.G + 40) || (p.R > 80 && p.R > p.G + 45 && p.R > p.B + 40);
-
     [WindowedFact]
     public void The_hero_walks_runs_and_jumps_along_a_street_then_flies_up_over_the_towers()
     {
-        var street = ShotPath("hero-street");
-        var flight = ShotPath("hero-flight");
+        var street = WindowedRun.ShotPath("hero-street");
+        var flight = WindowedRun.ShotPath("hero-flight");
         var dump = Path.Combine(Path.GetTempPath(), "skyline-hero-" + Guid.NewGuid().ToString("N")[..8] + ".json");
         var script = Path.ChangeExtension(dump, ".txt");
         File.WriteAllLines(script,
@@ -56,27 +42,17 @@ public class HeroWindowTests
         Assert.Contains(" Set jump vertical impulse when moving.", run.StandardOutput);
         Assert.DoesNotContain("no widget", run.StandardOutput + run.StandardError);
 
-        var hero = FindObject(dump, "Zentarman00");
+        var y = WindowedRun.ActiveObjects(dump)["Zentarman00"].Y;
         File.Delete(dump);
-        var y = hero.GetProperty("position")[1].GetSingle();
         Assert.True(y > 50f, $"the hero ended at height {y}");
 
         // The hero stands in the middle of the street view and of the flight view, the city around it.
         var centre = (520, 300, 240, 420);
         var onFoot = Png.Load(street);
-        Assert.True(onFoot.CountPixels(HeroColour, centre) > 8000, $"{onFoot.CountPixels(HeroColour, centre)} hero pixels on the street");
+        Assert.True(onFoot.CountPixels(Pixel.FirstHero, centre) > 8000, $"{onFoot.CountPixels(Pixel.FirstHero, centre)} hero pixels on the street");
         Assert.True(onFoot.DistinctColours(5) > 200, $"only {onFoot.DistinctColours(5)} colours on the street");
         var flying = Png.Load(flight);
-        Assert.True(flying.CountPixels(HeroColour, centre) > 2000, $"{flying.CountPixels(HeroColour, centre)} hero pixels in flight");
+        Assert.True(flying.CountPixels(Pixel.FirstHero, centre) > 2000, $"{flying.CountPixels(Pixel.FirstHero, centre)} hero pixels in flight");
         Assert.True(flying.DistinctColours(5) > 200, $"only {flying.DistinctColours(5)} colours in flight");
-    }
-
-    private static JsonElement FindObject(string dump, string name)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
-        foreach (var scene in doc.RootElement.GetProperty("scenes").EnumerateArray())
-            foreach (var go in scene.GetProperty("objects").EnumerateArray())
-                if (go.GetProperty("name").GetString() == name) return go.Clone();
-        throw new InvalidOperationException($"no {name} in the dump");
     }
 }

@@ -3,15 +3,6 @@ namespace SkylineHero.Tests.Windowed;
 /// <summary>The level scene in a real window: the city with the typed mission, and the completion panel after a scripted win (adverts off; they have their own tests).</summary>
 public class LevelWindowTests
 {
-    private static string ShotPath(string name)
-    {
-        var dir = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(dir);
-        var png = Path.Combine(dir, name + ".png");
-        File.Delete(png);
-        return png;
-    }
-
     private static string Profile() => Path.Combine(Path.GetTempPath(), "skyline-win-" + Guid.NewGuid().ToString("N")[..8]);
 
     // Pixels of the card's dark navy fill, which the 3D city never shows.
@@ -20,7 +11,7 @@ public class LevelWindowTests
     [WindowedFact]
     public void Level_two_shows_the_city_behind_the_typed_mission_description()
     {
-        var png = ShotPath("level2-description");
+        var png = WindowedRun.ShotPath("level2-description");
         var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"), ["--level", "2", "--no-ads", "--frames", "200", "--profile", Profile(), "--screenshot", png]);
         Assert.True(run.Succeeded, run.ToString());
         Assert.Contains("Level_2_Started", run.StandardOutput);
@@ -40,8 +31,8 @@ public class LevelWindowTests
     [WindowedFact]
     public void A_completed_level_shows_its_panel_with_the_coins_counted_up()
     {
-        var png = ShotPath("level2-complete");
-        var running = ShotPath("level2-running");
+        var png = WindowedRun.ShotPath("level2-complete");
+        var running = WindowedRun.ShotPath("level2-running");
         var script = Path.Combine(Path.GetTempPath(), "skyline-complete-" + Guid.NewGuid().ToString("N")[..8] + ".txt");
         File.WriteAllLines(script,
         [

@@ -7,15 +7,6 @@ namespace SkylineHero.Tests.Windowed;
 /// <summary>The game from its first scene in a real window: splash, menu, hero shop, buying, the missions, level 2 fought out by the automatic player, and back (adverts off; they have their own tests).</summary>
 public class MenuWindowTests
 {
-    private static string ShotPath(string name)
-    {
-        var dir = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(dir);
-        var png = Path.Combine(dir, name + ".png");
-        File.Delete(png);
-        return png;
-    }
-
     // A player who has finished level 1 and saved up for a hero.
     private static string ReturningProfile()
     {
@@ -41,11 +32,11 @@ public class MenuWindowTests
     [WindowedFact]
     public void From_the_splash_to_a_hero_bought_level_two_won_and_back_to_the_level_list()
     {
-        var splash = ShotPath("menu-splash");
-        var menu = ShotPath("menu-main");
-        var shop = ShotPath("menu-shop");
-        var levels = ShotPath("menu-levels");
-        var back = ShotPath("menu-back-from-level");
+        var splash = WindowedRun.ShotPath("menu-splash");
+        var menu = WindowedRun.ShotPath("menu-main");
+        var shop = WindowedRun.ShotPath("menu-shop");
+        var levels = WindowedRun.ShotPath("menu-levels");
+        var back = WindowedRun.ShotPath("menu-back-from-level");
         var script = Path.Combine(Path.GetTempPath(), "skyline-menu-" + Guid.NewGuid().ToString("N")[..8] + ".txt");
         // Times are generous: the start button shows 10 seconds of game time after the splash starts, and a slow machine only takes longer.
         File.WriteAllLines(script,

@@ -1,24 +1,8 @@
-using System.Text.Json;
-
 namespace SkylineHero.Tests.Windowed;
 
 /// <summary>The missions in a real window: level 1's first lesson, level 3's course from the air, and level 7's citizen carried to hospital.</summary>
 public class MissionWindowTests
 {
-    private static string ShotDir()
-    {
-        var dir = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
-
-    private static string ShotPath(string name)
-    {
-        var png = Path.Combine(ShotDir(), name + ".png");
-        File.Delete(png);
-        return png;
-    }
-
     private static string Temp(string what, string extension) =>
         Path.Combine(Path.GetTempPath(), $"skyline-{what}-{Guid.NewGuid().ToString("N")[..8]}{extension}");
 
@@ -36,7 +20,7 @@ public class MissionWindowTests
     [WindowedFact]
     public void Level_one_opens_its_lesson_with_the_glowing_point_in_view_the_hint_clear_of_the_timer_and_one_block_button()
     {
-        var png = ShotPath("level1-lesson");
+        var png = WindowedRun.ShotPath("level1-lesson");
         var script = Temp("lesson", ".txt");
         File.WriteAllLines(script,
         [
@@ -63,7 +47,7 @@ public class MissionWindowTests
     [WindowedFact]
     public void Level_three_seen_from_the_air_over_the_course()
     {
-        var png = ShotPath("level3-course-air");
+        var png = WindowedRun.ShotPath("level3-course-air");
         var dump = Temp("course", ".json");
         var script = Path.ChangeExtension(dump, ".txt");
         // Turn towards the second point and a little up, take off, fly there, then look east along the course.
@@ -89,13 +73,8 @@ public class MissionWindowTests
         File.Delete(script);
         Assert.True(run.Succeeded, run.ToString());
 
-        using (var doc = JsonDocument.Parse(File.ReadAllText(dump)))
-        {
-            var hero = doc.RootElement.GetProperty("scenes").EnumerateArray().SelectMany(s => s.GetProperty("objects").EnumerateArray())
-                .First(o => o.GetProperty("name").GetString() == "Zentarman00" && o.GetProperty("active").GetBoolean());
-            float height = hero.GetProperty("position")[1].GetSingle();
-            Assert.True(height > 18f, $"the hero ended {height} m up, not over the street");
-        }
+        float height = WindowedRun.ActiveObjects(dump)["Zentarman00"].Y;
+        Assert.True(height > 18f, $"the hero ended {height} m up, not over the street");
         File.Delete(dump);
 
         var shot = Png.Load(png);
@@ -106,7 +85,7 @@ public class MissionWindowTests
     [WindowedFact]
     public void Level_seven_carried_to_hospital_by_a_player_who_flies_there()
     {
-        var dir = Path.Combine(ShotDir(), "delivery");
+        var dir = Path.Combine(WindowedRun.ShotDir(), "delivery");
         Directory.CreateDirectory(dir);
         foreach (var old in Directory.GetFiles(dir, "*.png")) File.Delete(old);
         var run = WindowedRun.Run(WindowedRun.TestAssembly, ["--delivery-demo", dir], TimeSpan.FromSeconds(280));

@@ -9,4 +9,7 @@ public readonly record struct Pixel(byte R, byte G, byte B, byte A)
     /// <summary>True when every channel is within <paramref name="tolerance"/> of the given colour.</summary>
     public bool Near(byte r, byte g, byte b, int tolerance) =>
         Math.Abs(R - r) <= tolerance && Math.Abs(G - g) <= tolerance && Math.Abs(B - b) <= tolerance;
+
+    /// <summary>The first hero's blue suit and red cape, in sun or shade.</summary>
+    public static bool FirstHero(Pixel p) => (p.B > 120 && p.B > p.R + 60 && p.B > p.G + 40) || (p.R > 80 && p.R > p.G + 45 && p.R > p.B + 40);
 }

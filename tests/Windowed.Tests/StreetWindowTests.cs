@@ -1,28 +1,15 @@
 using System.Numerics;
-using System.Text.Json;
 
 namespace SkylineHero.Tests.Windowed;
 
 /// <summary>Level 8's street in a real window: traffic passing, citizens on the pavements, and a thug running at the hero.</summary>
 public class StreetWindowTests
 {
-    private static string ShotPath(string name)
-    {
-        var dir = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(dir);
-        var png = Path.Combine(dir, name + ".png");
-        File.Delete(png);
-        return png;
-    }
-
-    // The first hero's blue suit and red cape.
-    private static bool HeroColour(Pixel p) => (p.B > 120 && p.B > p.R + 60 && p.B > p.G + 40) || (p.R > 80 && p.R > p.G + 45 && p.R > p.B + 40);
-
     [WindowedFact]
     public void The_hero_runs_at_the_gang_down_a_street_with_traffic_and_a_thug_comes_at_him()
     {
-        var chase = ShotPath("street-chase");
-        var fight = ShotPath("street-fight");
+        var chase = WindowedRun.ShotPath("street-chase");
+        var fight = WindowedRun.ShotPath("street-fight");
         var dump = Path.Combine(Path.GetTempPath(), "skyline-street-" + Guid.NewGuid().ToString("N")[..8] + ".json");
         var script = Path.ChangeExtension(dump, ".txt");
         File.WriteAllLines(script,
@@ -42,7 +29,7 @@ public class StreetWindowTests
         File.Delete(script);
         Assert.True(run.Succeeded, run.ToString());
 
-        var objects = ActiveObjects(dump);
+        var objects = WindowedRun.ActiveObjects(dump);
         File.Delete(dump);
         var hero = objects["Zentarman00"];
         // The nearest thug has run from his post, 18 m down the street, to the hero (whom the level's gang, fighting
@@ -55,21 +42,8 @@ public class StreetWindowTests
         {
             var shot = Png.Load(png);
             Assert.True(shot.DistinctColours(5) > 200, $"only {shot.DistinctColours(5)} colours in {Path.GetFileName(png)}");
-            Assert.True(shot.CountPixels(HeroColour, (520, 300, 240, 420)) > 8000, $"no hero in the middle of {Path.GetFileName(png)}");
+            Assert.True(shot.CountPixels(Pixel.FirstHero, (520, 300, 240, 420)) > 8000, $"no hero in the middle of {Path.GetFileName(png)}");
         }
     }
 
-    private static Dictionary<string, Vector3> ActiveObjects(string dump)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
-        var found = new Dictionary<string, Vector3>();
-        foreach (var scene in doc.RootElement.GetProperty("scenes").EnumerateArray())
-            foreach (var go in scene.GetProperty("objects").EnumerateArray())
-            {
-                if (!go.GetProperty("active").GetBoolean()) continue;
-                var p = go.GetProperty("position");
-                found.TryAdd(go.GetProperty("name").GetString()!, new Vector3(p[0].GetSingle(), p[1].GetSingle(), p[2].GetSingle()));
-            }
-        return found;
-    }
 }

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Text;
+using System.Text.Json;
 
 namespace SkylineHero.Tests.Windowed;
 
@@ -13,6 +15,37 @@ public static class WindowedRun
 
     /// <summary>Full path of a file next to this test assembly, e.g. "SkylineHero.dll" (the game, which this project references).</summary>
     public static string BesideTests(string fileName) => Path.Combine(AppContext.BaseDirectory, fileName);
+
+    /// <summary>The folder beside the tests that keeps their screenshots, made when missing.</summary>
+    public static string ShotDir()
+    {
+        var dir = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    /// <summary>Where the screenshot <paramref name="name"/> goes, with any earlier one of that name deleted.</summary>
+    public static string ShotPath(string name)
+    {
+        var png = Path.Combine(ShotDir(), name + ".png");
+        File.Delete(png);
+        return png;
+    }
+
+    /// <summary>Every active object of a scene dump by name (the first of a name), at its world position.</summary>
+    public static Dictionary<string, Vector3> ActiveObjects(string dump)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        var found = new Dictionary<string, Vector3>();
+        foreach (var scene in doc.RootElement.GetProperty("scenes").EnumerateArray())
+            foreach (var go in scene.GetProperty("objects").EnumerateArray())
+            {
+                if (!go.GetProperty("active").GetBoolean()) continue;
+                var p = go.GetProperty("position");
+                found.TryAdd(go.GetProperty("name").GetString()!, new Vector3(p[0].GetSingle(), p[1].GetSingle(), p[2].GetSingle()));
+            }
+        return found;
+    }
 
     /// <summary>This test assembly, which is also the renderer demo program (see <see cref="RenderDemo"/>).</summary>
     public static string TestAssembly => typeof(WindowedRun).Assembly.Location;
