@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Hosting;
 using SkylineHero.Game;
 using SkylineHero.Game.Level;
@@ -21,12 +20,7 @@ public class BusiestLevelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new HeadlessOptions { Log = new EngineLog(TextWriter.Null, TextWriter.Null) });
-        GameSetup.Register(_host.Engine);
-        _host.Prefs.SetInt("LevelNumber", Level);
-        _host.Engine.Scenes.LoadScene("GamePlay");
-        _host.Step();
-        _host.Click("DesOkButton");
+        _host = RunningLevel.Open(Level);
         var hero = GamePlay.Instance!.Player!;
         hero.GetComponent<HealthSystem>()!.invulnerable = true;
         // Walk into the middle of them, then long enough for all of them to reach him.

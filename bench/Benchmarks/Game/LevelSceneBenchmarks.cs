@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Hosting;
 using SkylineHero.Game;
 using SkylineHero.Game.Level;
@@ -15,12 +14,7 @@ public class LevelSceneBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new HeadlessOptions { Log = new EngineLog(TextWriter.Null, TextWriter.Null) });
-        GameSetup.Register(_host.Engine);
-        _host.Prefs.SetInt("LevelNumber", 2);
-        _host.Engine.Scenes.LoadScene("GamePlay");
-        _host.Step();
-        _host.Click("DesOkButton");
+        _host = RunningLevel.Open(2);
         // Past the typing, so a frame is the level's steady state.
         _host.StepSeconds(3);
     }

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Hosting;
 using SkylineHero.Game;
 using SkylineHero.Game.Level;
@@ -18,12 +17,7 @@ public class StreetLevelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new HeadlessOptions { Log = new EngineLog(TextWriter.Null, TextWriter.Null) });
-        GameSetup.Register(_host.Engine);
-        _host.Prefs.SetInt("LevelNumber", 8);
-        _host.Engine.Scenes.LoadScene("GamePlay");
-        _host.Step();
-        _host.Click("DesOkButton");
+        _host = RunningLevel.Open(8);
         // Into the middle of the gang, then long enough for all of them to reach him.
         var hero = GamePlay.Instance!.Player!;
         hero.Transform.Position = _host.Engine.FindObject("StreetThug1")!.Transform.Position + new System.Numerics.Vector3(-3f, 0f, 0f);

@@ -2,10 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using SkylineHero.Engine.Diagnostics;
-using SkylineHero.Engine.Hosting;
 using SkylineHero.Engine.Rendering;
-using SkylineHero.Game;
-using SkylineHero.Game.Level;
 using RlColor = Raylib_cs.Color;
 
 namespace SkylineHero.Benchmarks.Rendering;
@@ -103,12 +100,7 @@ public static unsafe class BareRaylibLoop
     /// <summary>The busiest level as the game's profile script plays it: the mission confirmed, three seconds' walk into the gang, five seconds of fighting.</summary>
     private static RenderFrame BusiestView()
     {
-        var host = new HeadlessHost(new HeadlessOptions { Log = new EngineLog(TextWriter.Null, TextWriter.Null) });
-        GameSetup.Register(host.Engine);
-        host.Prefs.SetInt("LevelNumber", Game.BusiestLevelBenchmarks.Level);
-        host.Engine.Scenes.LoadScene("GamePlay");
-        host.Step();
-        host.Click("DesOkButton");
+        var host = Game.RunningLevel.Open(Game.BusiestLevelBenchmarks.Level);
         host.SetAxis("Vertical", 1f);
         host.StepSeconds(3);
         host.SetAxis("Vertical", 0f);
