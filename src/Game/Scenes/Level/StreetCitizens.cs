@@ -26,14 +26,7 @@ public static class StreetCitizens
         var looks = FigureStyles.Citizens;
         foreach (var loop in city.PavementLoops)
         {
-            var route = scene.CreateObject(loop.Name, parent);
-            var points = new Transform[loop.Points.Count];
-            for (int i = 0; i < points.Length; i++)
-            {
-                var p = scene.CreateObject("Point" + i, route.Transform);
-                p.Transform.Position = loop.Points[i];
-                points[i] = p.Transform;
-            }
+            var points = StreetVehicles.Route(scene, parent, loop, out var route);
             int count = Math.Max(2, (int)MathF.Round(loop.Length / MetresPerCitizen));
             for (int k = 0; k < count; k++)
             {

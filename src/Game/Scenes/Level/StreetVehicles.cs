@@ -54,16 +54,17 @@ public static class StreetVehicles
         {
             var loop = city.RoadLoops.FirstOrDefault(l => l.Name == entry.Loop)
                 ?? throw new InvalidOperationException($"vehicle {vehicles.Count + 1}: the city has no road loop \"{entry.Loop}\"");
-            if (!routes.TryGetValue(loop.Name, out var points)) routes[loop.Name] = points = Route(scene, parent, loop);
+            if (!routes.TryGetValue(loop.Name, out var points)) routes[loop.Name] = points = Route(scene, parent, loop, out _);
             int at = (int)(Math.Clamp(entry.Start, 0f, 1f) * points.Length) % points.Length;
             vehicles.Add(Vehicle(scene, parent, $"{char.ToUpperInvariant(entry.Kind[0])}{entry.Kind[1..]}{vehicles.Count + 1}", entry, points, at));
         }
         return vehicles;
     }
 
-    private static Transform[] Route(Scene scene, Transform parent, PathLoop loop)
+    /// <summary>A loop's way-points as objects "Point0", "Point1"… under an object named after the loop.</summary>
+    internal static Transform[] Route(Scene scene, Transform parent, PathLoop loop, out GameObject route)
     {
-        var route = scene.CreateObject(loop.Name, parent);
+        route = scene.CreateObject(loop.Name, parent);
         var points = new Transform[loop.Points.Count];
         for (int i = 0; i < points.Length; i++)
         {
