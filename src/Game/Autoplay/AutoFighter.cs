@@ -36,14 +36,6 @@ internal sealed class AutoFighter(AutoView view, AutoHands hands, GameTime time)
         public Vector3 At => Body.Transform.Position;
     }
 
-    /// <summary>Lets go of the guard and the strikes, for a new level or try.</summary>
-    public void Reset()
-    {
-        _nextPress = 0f;
-        _guardUntil = -10f;
-        _nextSpecial = 0f;
-    }
-
     /// <summary>One frame of the fight against <paramref name="fighters"/> (all standing or lying, none dead).</summary>
     public void Act(GameObject hero, IReadOnlyList<EnemyAIN> fighters, Vector3 cameraForward)
     {
