@@ -40,9 +40,10 @@ public sealed class MiniMap : Graphic
     /// <summary>Metres from the middle to the edge of the large map.</summary>
     public float LargeRange { get; set; } = 420f;
 
-    /// <summary>Where the small map and the large one sit on the canvas.</summary>
-    public MiniMapLayout SmallLayout { get; set; } = new(new Vector2(1f, 0f), new Vector2(-20f, 96f), new Vector2(190f, 190f), new Vector2(1f, 0f));
+    /// <summary>Where the large map sits on the canvas; the small one stays where the map was placed.</summary>
     public MiniMapLayout LargeLayout { get; set; } = new(new Vector2(0.5f), Vector2.Zero, new Vector2(560f, 560f), new Vector2(0.5f));
+
+    private MiniMapLayout? _small;
 
     public bool IsLarge { get; private set; }
 
@@ -52,8 +53,10 @@ public sealed class MiniMap : Graphic
     public void SetLarge(bool large)
     {
         IsLarge = large;
-        var l = large ? LargeLayout : SmallLayout;
-        RectTransform?.Anchor(l.Anchor, l.Position, l.Size, l.Pivot);
+        if (RectTransform is not { } rt) return;
+        _small ??= new MiniMapLayout(rt.AnchorMin, rt.AnchoredPosition, rt.SizeDelta, rt.Pivot);
+        var l = large ? LargeLayout : _small.Value;
+        rt.Anchor(l.Anchor, l.Position, l.Size, l.Pivot);
     }
 
     private float CurrentRange => IsLarge ? LargeRange : Range;
