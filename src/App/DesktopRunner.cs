@@ -25,6 +25,7 @@ internal static class DesktopRunner
             FpsCap = display.FpsCap,
             // A profile run measures what the machine can draw, not the frame cap.
             Uncapped = options.ProfileFrames != null,
+            FixedStep = options.FixedStep ? 1.0 / 60 : null,
         });
         var desktop = launch.Wire(host.Engine, host.Display);
         if (!Program.StartScene(host.Engine, options, log)) return 1;

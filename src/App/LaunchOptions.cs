@@ -23,6 +23,9 @@ public sealed class LaunchOptions
     public int? Hero { get; private set; }
     public bool Developer { get; private set; }
 
+    /// <summary>In a window, game time advances 1/60 s per drawn frame, however long the frame took (for tests on a busy machine).</summary>
+    public bool FixedStep { get; private set; }
+
     /// <summary>Every advert format off for this run, whatever the settings file says.</summary>
     public bool NoAds { get; private set; }
 
@@ -68,6 +71,7 @@ public sealed class LaunchOptions
           --level N           play level N (1-25) straight away: stores it in the profile and opens the level
           --hero H            play as hero H (0-4): stores it in the profile and opens the level
           --dev               developer keys (F9 completes the running level)
+          --fixed-step        in a window, advance game time 1/60 s per drawn frame however slow the frame
           --no-ads            switch every advert format off for this run
           --profile-frames N  time N frames (after --warmup frames, 300 unless given), print median and p99, quit
           --warmup N          frames to run before --profile-frames starts timing
@@ -100,6 +104,7 @@ public sealed class LaunchOptions
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--dev": o.Developer = true; break;
+                case "--fixed-step": o.FixedStep = true; break;
                 case "--no-ads": o.NoAds = true; break;
                 case "--autofight": o.AutoFight = true; break;
                 case "--autoplay":

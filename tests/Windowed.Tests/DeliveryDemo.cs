@@ -43,7 +43,7 @@ public static class DeliveryDemo
         }
         else
         {
-            using var host = new DesktopHost(new DesktopOptions { Log = log, Prefs = prefs, VSync = false });
+            using var host = new DesktopHost(new DesktopOptions { Log = log, Prefs = prefs, VSync = false, FixedStep = 1.0 / 60 });
             GameSetup.Register(host.Engine);
             host.Engine.Scenes.LoadScene("GamePlay");
             driver = new DeliveryDriver(host.Engine, p => host.Screenshot(p), outDir);

@@ -76,6 +76,8 @@ public static class WindowedRun
             psi.FileName = program;
         }
         foreach (var a in args) psi.ArgumentList.Add(a);
+        // The game's outcome must not hang on how fast a busy machine draws: time moves one 60th a frame.
+        if (Path.GetFileName(program) == "SkylineHero.dll" && !psi.ArgumentList.Contains("--profile-frames")) psi.ArgumentList.Add("--fixed-step");
         using var display = DisplayServer.Lease();
         psi.Environment["DISPLAY"] = display.Display;
         if (environment is not null)

@@ -13,7 +13,9 @@ namespace SkylineHero.Engine.Hosting;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    private readonly WallClock _clock = new();
+    private readonly IClock _clock;
+    private readonly SimulatedClock? _steppedClock;
+    private readonly double _fixedStep;
     private readonly RaylibRenderer _renderer;
     private readonly RaylibAudioBackend _audio;
     private readonly SceneRenderer _scene;
@@ -23,6 +25,15 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopOptions o)
     {
         Log = o.Log;
+        if (o.FixedStep is { } step)
+        {
+            _fixedStep = step;
+            _clock = _steppedClock = new SimulatedClock();
+        }
+        else
+        {
+            _clock = new WallClock();
+        }
         var flags = ConfigFlags.ResizableWindow;
         if (o.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         if (o.VSync && !o.Uncapped) flags |= ConfigFlags.VSyncHint;
@@ -82,6 +93,7 @@ public sealed class DesktopHost : IDisposable
             SyncScreen();
             App.WindowFocused = Raylib.IsWindowFocused();
             Stages?.Update.Start();
+            _steppedClock?.Advance(_fixedStep);
             Engine.RunFrame();
             Stages?.Update.Stop();
             Stages?.Draw.Start();

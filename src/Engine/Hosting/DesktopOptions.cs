@@ -23,6 +23,12 @@ public sealed class DesktopOptions
     /// <summary>Frames per second to cap at; 0 leaves it to vsync.</summary>
     public int FpsCap { get; init; }
 
+    /// <summary>
+    /// When set, game time advances by exactly this many seconds per drawn frame, however long the frame took: a run
+    /// on a busy machine then plays the same game as on a quiet one, only slower.
+    /// </summary>
+    public double? FixedStep { get; init; }
+
     /// <summary>Neither vsync nor a frame cap, whatever the settings say (they keep their values): for measuring.</summary>
     public bool Uncapped { get; init; }
 }
