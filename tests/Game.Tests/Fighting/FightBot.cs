@@ -42,14 +42,18 @@ internal sealed class FightBot(HeadlessHost host, GameObject hero)
     public IReadOnlyList<EnemyAIN> Alive() =>
         host.Engine.FindObjectsByType<EnemyAIN>().Where(f => !f.isDead).ToArray();
 
-    /// <summary>Fights until no fighter is left, the hero is dead or the frames run out; true when every fighter is down for good.</summary>
-    public bool FightUntilClear(int maxFrames)
+    /// <summary>
+    /// Fights until no fighter is left, the hero is dead or the frames run out, calling <paramref name="everyFrame"/> after each
+    /// frame; true when every fighter is down for good.
+    /// </summary>
+    public bool FightUntilClear(int maxFrames, Action? everyFrame = null)
     {
         for (int i = 0; i < maxFrames; i++)
         {
             if (Alive().Count == 0 || _combat.isDead) break;
             Act();
             host.Step();
+            everyFrame?.Invoke();
         }
         LetGo();
         return Alive().Count == 0;
