@@ -13,7 +13,7 @@ namespace SkylineHero.Engine.Rendering;
 /// Opaque items that share mesh, texture and unlit flag are drawn as one instanced batch, culled items are skipped,
 /// transparent items follow from back to front, then the UI.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IRenderer
+public sealed unsafe partial class RaylibRenderer : IRenderer
 {
     private const int MeshIdBits = 19, TextureIdBits = 18, IndexBits = 24;
 
@@ -66,6 +66,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         _litMaterial.Shader = _litShader;
         _instancedMaterial = Raylib.LoadMaterialDefault();
         _instancedMaterial.Shader = _instancedShader;
+        LoadSkinned();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
         _fonts = new RaylibFonts();
@@ -184,7 +185,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         List<TextureData>? oldTextures = null;
         foreach (var (k, v) in _textures) if (v.LastUsed < limit) (oldTextures ??= new()).Add(k);
         if (oldTextures is not null) foreach (var k in oldTextures) { Release(k); freed++; }
-        return freed;
+        return freed + ReleaseUnusedSkins(limit);
     }
 
     public void Dispose()
@@ -199,6 +200,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
             _targets.Clear();
             return;
         }
+        DisposeSkinned();
         foreach (var g in _meshes.Values) Free(g);
         _meshes.Clear();
         foreach (var g in _textures.Values) Free(g);
@@ -234,6 +236,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         Raylib.BeginMode3D(camera);
         SetLighting(_litUniforms, _litShader, cam, light);
         SetLighting(_instancedUniforms, _instancedShader, cam, light);
+        SetSkinnedLighting(cam, light);
         // A mirrored world turns every triangle's winding round, so the other face is the back one.
         if (frame.FlipWinding) Rlgl.SetCullFace(0);
         DrawItems(frame.Items, cam, light, (float)width / height);
@@ -329,6 +332,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         {
             var item = items[i];
             if (item.Mesh is null || item.Mesh.VertexCount == 0) continue;
+            if (item.Skin != null) { QueueSkinned(item, i, frustum, cam.Position); continue; }
             var world = item.World;
             var centre = Vector3.Transform(item.Mesh.BoundsCentre, world);
             if (FrustumCulling && !frustum.Intersects(centre, item.Mesh.BoundingRadius * MaxScale(world)))
@@ -398,6 +402,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
             }
             start = end;
         }
+        DrawSkinned(items);
 
         DrawSky(cam, light, aspect);
         if (transparent > 0)
@@ -624,11 +629,12 @@ public sealed unsafe class RaylibRenderer : IRenderer
         return rt;
     }
 
-    private static Mesh Upload(MeshData d)
+    private static Mesh Upload(MeshData d, bool dynamic = false, ReadOnlySpan<Vector4> skin = default)
     {
         int n = d.VertexCount;
         var mesh = new Mesh { VertexCount = n, TriangleCount = d.TriangleCount };
         mesh.Vertices = (float*)Copy(d.Positions);
+        if (!skin.IsEmpty) mesh.Tangents = (float*)Copy(skin);
         mesh.Normals = (float*)Copy(d.Normals);
         mesh.TexCoords = (float*)Copy(d.UVs);
         mesh.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
@@ -645,7 +651,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(idx.Length * 2));
         for (int i = 0; i < idx.Length; i++) mesh.Indices[i] = (ushort)idx[i];
 
-        Raylib.UploadMesh(ref mesh, false);
+        Raylib.UploadMesh(ref mesh, dynamic);
 
         // The GPU holds the data now; drop the CPU copies (UnloadMesh accepts null arrays). Keep the indices:
         // DrawMesh decides between indexed and plain drawing by whether that pointer is set.
@@ -653,6 +659,8 @@ public sealed unsafe class RaylibRenderer : IRenderer
         Raylib.MemFree(mesh.Normals);
         Raylib.MemFree(mesh.TexCoords);
         Raylib.MemFree(mesh.Colors);
+        Raylib.MemFree(mesh.Tangents);
+        mesh.Tangents = null;
         mesh.Vertices = null;
         mesh.Normals = null;
         mesh.TexCoords = null;
