@@ -68,10 +68,12 @@ public sealed class SceneRenderer(GameEngine engine)
         {
             // A view that picks its mesh renderers draws no skinned ones.
             if (view?.Include != null) continue;
+            // A mesh still being made shows from the frame it is ready.
+            if (!s.TryGetLods(out var lods)) continue;
             s.UpdatePalette();
             var at = s.Transform.Position;
             int lod = eye is { } e ? s.LodFor(Vector3.Distance(e, at)) : 0;
-            frame.AddSkinned(s.Lods[lod], s.PaletteArray, s.Transform.LocalToWorld * MirrorZ, s.Color);
+            frame.AddSkinned(lods[lod], s.PaletteArray, s.Transform.LocalToWorld * MirrorZ, s.Color);
         }
     }
 

@@ -10,7 +10,10 @@ namespace SkylineHero.Engine.Rendering;
 /// </summary>
 public sealed class SkinnedMeshRenderer : Component
 {
-    private SkinnedMesh[] _lods = [];
+    private SkinnedMesh[]? _lods;
+    private Func<SkinnedMesh[]> _make = () => [];
+    private Task<SkinnedMesh[]>? _making;
+    private readonly Lock _gate = new();
     private float[] _lodDistances = [];
     private Transform[] _bones = [];
     private int[] _parents = [];
@@ -21,8 +24,11 @@ public sealed class SkinnedMeshRenderer : Component
     /// <summary>Multiplies every vertex colour.</summary>
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>The meshes from the most detailed on; <see cref="LodDistances"/>[i] is where mesh i + 1 takes over.</summary>
-    public IReadOnlyList<SkinnedMesh> Lods => _lods;
+    /// <summary>
+    /// The meshes from the most detailed on; <see cref="LodDistances"/>[i] is where mesh i + 1 takes over. Made on first
+    /// use (here, at once) unless drawing has already had them made in the background.
+    /// </summary>
+    public IReadOnlyList<SkinnedMesh> Lods => Made();
 
     public IReadOnlyList<float> LodDistances => _lodDistances;
 
@@ -37,16 +43,25 @@ public sealed class SkinnedMeshRenderer : Component
     public void Init(SkinnedMesh[] lods, float[] lodDistances, Transform[] bones, int[] parents, Matrix4x4[] bindInverse)
     {
         ArgumentNullException.ThrowIfNull(lods);
-        if (lods.Length == 0) throw new ArgumentException("at least one mesh is needed", nameof(lods));
-        if (lodDistances.Length != lods.Length - 1) throw new ArgumentException("one distance between each two meshes", nameof(lodDistances));
+        Init(() => lods, lodDistances, bones, parents, bindInverse);
+        Made();
+    }
+
+    /// <summary>
+    /// Sets the skeleton, and how to make the meshes: only when something asks for them, so a figure that is never drawn
+    /// costs nothing, and drawing has them made on a worker thread (<paramref name="make"/> must be safe to run there).
+    /// </summary>
+    public void Init(Func<SkinnedMesh[]> make, float[] lodDistances, Transform[] bones, int[] parents, Matrix4x4[] bindInverse)
+    {
+        ArgumentNullException.ThrowIfNull(make);
         for (int i = 1; i < lodDistances.Length; i++)
             if (!(lodDistances[i] > lodDistances[i - 1])) throw new ArgumentException("the distances must rise", nameof(lodDistances));
         if (parents.Length != bones.Length || bindInverse.Length != bones.Length) throw new ArgumentException("one parent and one bind matrix per bone");
         for (int i = 0; i < parents.Length; i++)
             if (parents[i] >= i || parents[i] < -1) throw new ArgumentException($"bone {i}'s parent {parents[i]} does not come before it", nameof(parents));
-        foreach (var m in lods)
-            if (m.BoneCount > bones.Length) throw new ArgumentException($"{m.Mesh.Name} uses {m.BoneCount} bones, the skeleton has {bones.Length}", nameof(lods));
-        _lods = lods;
+        _make = make;
+        _lods = null;
+        _making = null;
         _lodDistances = lodDistances;
         _bones = bones;
         _parents = parents;
@@ -54,6 +69,34 @@ public sealed class SkinnedMeshRenderer : Component
         _toRoot = new Matrix4x4[bones.Length];
         _palette = new Matrix4x4[bones.Length];
         UpdatePalette();
+    }
+
+    /// <summary>The meshes if they are made; otherwise false, and they are being made on a worker thread.</summary>
+    public bool TryGetLods(out IReadOnlyList<SkinnedMesh> lods)
+    {
+        lock (_gate)
+        {
+            if (_lods == null)
+            {
+                if (_making == null) { var make = _make; _making = Task.Run(make); }
+                if (!_making.IsCompleted) { lods = []; return false; }
+            }
+        }
+        lods = Made();
+        return true;
+    }
+
+    private SkinnedMesh[] Made()
+    {
+        lock (_gate)
+        {
+            if (_lods != null) return _lods;
+            var lods = _making != null ? _making.GetAwaiter().GetResult() : _make();
+            if (lods.Length != _lodDistances.Length + 1) throw new InvalidOperationException($"{lods.Length} meshes for {_lodDistances.Length} level-of-detail distances");
+            foreach (var m in lods)
+                if (m.BoneCount > _bones.Length) throw new InvalidOperationException($"{m.Mesh.Name} uses {m.BoneCount} bones, the skeleton has {_bones.Length}");
+            return _lods = lods;
+        }
     }
 
     /// <summary>The level of detail for a camera <paramref name="distance"/> metres away.</summary>

@@ -27,7 +27,7 @@ public static class FigureBuilder
     /// <summary>
     /// Builds a figure named <paramref name="name"/> under <paramref name="parent"/>, standing on the parent's origin
     /// and facing its +Z: one object per <see cref="Joint"/> (named after it), one skinned body over them (shared with
-    /// every figure of an equal style), a blob shadow, and a <see cref="FigurePoser"/> that poses it from the nearest animator.
+    /// every figure of the same named look), a blob shadow, and a <see cref="FigurePoser"/> that poses it from the nearest animator.
     /// </summary>
     public static Figure Build(Scene scene, Transform? parent, FigureStyle style, string name)
     {
@@ -53,7 +53,7 @@ public static class FigureBuilder
         }
 
         var body = root.AddComponent(new SkinnedMeshRenderer());
-        body.Init(MeshesOf(style, proportions), [.. LodDistances], joints, parents, bind);
+        body.Init(() => MeshesOf(style, proportions), [.. LodDistances], joints, parents, bind);
 
         var spawn = scene.CreateObject(ProjectileSpawnName, joints[(int)Joint.HandR]);
         spawn.Transform.LocalPosition = new Vector3(0, -proportions.HandLength * 0.6f, 0.12f * proportions.K);
@@ -76,15 +76,23 @@ public static class FigureBuilder
         return figure;
     }
 
-    /// <summary>The style's mesh at every level of detail, made once per style in a process.</summary>
+    /// <summary>
+    /// The style's mesh at every level of detail. The game's named looks (the heroes among them) are made once in a
+    /// process; a figure of a look of its own has meshes of its own, which go with its scene.
+    /// </summary>
     internal static SkinnedMesh[] MeshesOf(FigureStyle style, FigureProportions proportions)
     {
-        lock (Gate)
+        bool named = FigureStyles.IsNamed(style);
+        if (named)
         {
-            if (Meshes.TryGetValue(style, out var made)) return made;
+            lock (Gate)
+            {
+                if (Meshes.TryGetValue(style, out var made)) return made;
+            }
         }
         var lods = new SkinnedMesh[FigureDetail.All.Count];
         for (int i = 0; i < lods.Length; i++) lods[i] = FigureMesh.Make(style, proportions, FigureDetail.All[i]);
+        if (!named) return lods;
         lock (Gate)
         {
             if (Meshes.TryGetValue(style, out var made)) return made;

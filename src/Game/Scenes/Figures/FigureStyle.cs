@@ -11,6 +11,9 @@ public sealed record FigureStyle
     /// <summary>A short name for logs and the preview, e.g. "police".</summary>
     public string Kind { get; init; } = "figure";
 
+    /// <summary>The choices a figure of its own was made from (see <see cref="FigureLooks"/>), or none for a named look.</summary>
+    public LookChoices? Look { get; init; }
+
     // ----- build -----
 
     /// <summary>Standing height in metres, from the soles to the top of the head.</summary>

@@ -61,7 +61,8 @@ public static class Fighters
         go.AddComponent(new UnitAnimator { EffectOffset = new Vector3(0f, height * 0.72f, 0f) });
         var ai = go.AddComponent(Tuned(kind));
         go.AddComponent(new MiniMapMarker { Icon = boss ? MiniMapIcon.Diamond : MiniMapIcon.Dot, Color = MapColor, Size = boss ? 20f : 13f });
-        FigureBuilder.Build(scene, go.Transform, StyleOf(kind), FigureName);
+        // Each fighter is a person of its own, in its gang's colours and garment.
+        FigureBuilder.Build(scene, go.Transform, FigureCast.Of(scene).Individual(StyleOf(kind), $"{parent.Name}/{name}"), FigureName);
         return ai;
     }
 
