@@ -14,13 +14,17 @@ public class FigurePoserTests
         return pose;
     }
 
-    /// <summary>The joints as the figure carries them now.</summary>
-    private static FigurePose Worn(Figure figure)
+    /// <summary>The joints as the figure carries them now; the cape and hair, which swing on their own, as the pose has them.</summary>
+    private static FigurePose Worn(Figure figure, FigurePose? swingsAs = null)
     {
         var pose = new FigurePose();
-        foreach (var joint in FigureSkeleton.All) pose[joint] = figure[joint].LocalRotation;
+        foreach (var joint in FigureSkeleton.All)
+            pose[joint] = Swings(figure, joint) ? swingsAs?[joint] ?? Quaternion.Identity : figure[joint].LocalRotation;
         return pose;
     }
+
+    private static bool Swings(Figure f, Joint j) =>
+        j is Joint.CapeUpper or Joint.CapeLower ? f.Style.Cape != null : j == Joint.HairBack && f.Style.HairStyle == HairStyle.Long;
 
     [Theory]
     [InlineData(12)]
@@ -34,7 +38,8 @@ public class FigurePoserTests
         world.Step(frames);
 
         var sample = Assert.Single(animator!.Pose);
-        Assert.True(Worn(figure).AngleTo(Expected("kick1", sample.NormalizedTime)) < 0.1f);
+        var expected = Expected("kick1", sample.NormalizedTime);
+        Assert.True(Worn(figure, expected).AngleTo(expected) < 0.1f);
         Assert.True(Worn(figure).AngleTo(Expected("idle", 0f)) > 20f);
         var hips = figure[Joint.Hips].LocalPosition;
         Assert.Equal(figure.RestPosition(Joint.Hips).Y + Expected("kick1", sample.NormalizedTime).HipsOffset.Y * figure.HipHeight, hips.Y, 1e-4f);
@@ -189,5 +194,32 @@ public class FigurePoserTests
             foreach (var p in posers) p.Apply();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated == 0, $"{allocated} bytes allocated");
+    }
+
+    [Fact]
+    public void The_cape_trails_behind_a_quick_move_stays_behind_the_back_and_settles_back_into_the_pose()
+    {
+        var controller = new AnimatorControllerBuilder().State("Idle", length: 3f, loop: true, pose: "idle").Build();
+        using var world = new FigureWorld();
+        var (actor, figure, animator) = world.Actor(FigureStyles.Hero0, controller);
+        world.Step(10);
+        Vector3 End() => figure[Joint.CapeLower].TransformPoint(new Vector3(0f, -figure.CapeLowerLength, 0f));
+
+        // Dashing forward (+z) at 12 m/s: the cape's end is left behind where the pose would hang it.
+        float lag = 0f;
+        for (int i = 0; i < 12; i++)
+        {
+            actor.Transform.Position += new Vector3(0f, 0f, 0.2f);
+            world.Step();
+            var back = figure[Joint.Chest].InverseTransformPoint(End()).Z;
+            Assert.True(back <= figure.RestPosition(Joint.CapeUpper).Z + 1e-3f, $"the cape swung into the body ({back:0.000})");
+            lag = MathF.Max(lag, actor.Transform.Position.Z - End().Z);
+        }
+        world.Step(180);
+        float settled = actor.Transform.Position.Z - End().Z;
+        Assert.True(lag > settled + 0.1f, $"the cape did not trail: {lag:0.00} m behind at most, {settled:0.00} m at rest");
+
+        var expected = Expected("idle", Assert.Single(animator!.Pose).NormalizedTime);
+        Assert.True(Quaternion.Dot(figure[Joint.CapeUpper].LocalRotation, expected[Joint.CapeUpper]) is > 0.995f or < -0.995f, "the cape did not settle into the pose");
     }
 }

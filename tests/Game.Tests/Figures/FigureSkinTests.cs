@@ -42,15 +42,18 @@ public class FigureSkinTests(ITestOutputHelper output)
                 else byPlace[rest[v]] = v;
             }
 
-            // No edge grows to more than a few times its length: a vertex on the wrong bone would tear the skin.
+            // No edge grows to more than a few times its length: a vertex on the wrong bone would tear the skin. The lips
+            // part where the mouth opens, by design.
             float worst = 0f;
             var idx = mesh.Indices;
+            var weights = lod.Weights.ToArray();
+            float Jaw(int v) => (Joint)(int)weights[v].X == Joint.Jaw ? weights[v].Z : (Joint)(int)weights[v].Y == Joint.Jaw ? 1f - weights[v].Z : 0f;
             for (int i = 0; i < idx.Length; i += 3)
             for (int e = 0; e < 3; e++)
             {
                 int a = idx[i + e], b = idx[i + (e + 1) % 3];
                 float before = Vector3.Distance(rest[a], rest[b]);
-                if (before < 0.005f) continue;
+                if (before < 0.005f || MathF.Abs(Jaw(a) - Jaw(b)) > 0.9f) continue;
                 worst = MathF.Max(worst, Vector3.Distance(posed[a], posed[b]) / before);
             }
             output.WriteLine($"{mesh.Name} in {key}: longest stretch {worst:0.00}x");

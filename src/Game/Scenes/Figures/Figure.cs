@@ -38,6 +38,11 @@ public sealed class Figure : Component
 
     public MeshRenderer ShadowRenderer { get; private set; } = null!;
 
+    /// <summary>Length of the cape's lower half, and of long hair down the back.</summary>
+    public float CapeLowerLength { get; private set; }
+
+    public float HairLength { get; private set; }
+
     /// <summary>The one mesh the figure is drawn with, bent by its joints.</summary>
     public SkinnedMeshRenderer Body { get; private set; } = null!;
 
@@ -47,8 +52,11 @@ public sealed class Figure : Component
     /// <summary>Triangles drawn for the figure at a level of detail (0 the finest), its shadow included.</summary>
     public int TrianglesAt(int lod) => Body.Lods[lod].TriangleCount + (ShadowRenderer.Mesh?.TriangleCount ?? 0);
 
-    internal void Init(FigureStyle style, float hipHeight, Transform[] joints, Vector3[] rest, SkinnedMeshRenderer body, MeshRenderer shadow, Transform spawn)
+    internal void Init(FigureStyle style, float hipHeight, Transform[] joints, Vector3[] rest, SkinnedMeshRenderer body, MeshRenderer shadow, Transform spawn,
+        float capeLowerLength, float hairLength)
     {
+        CapeLowerLength = capeLowerLength;
+        HairLength = hairLength;
         Style = style;
         HipHeight = hipHeight;
         _joints = joints;

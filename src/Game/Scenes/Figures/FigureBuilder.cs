@@ -71,7 +71,7 @@ public static class FigureBuilder
         });
 
         var figure = root.AddComponent(new Figure());
-        figure.Init(style, proportions.HipHeight, joints, rest, body, shadowRenderer, spawn.Transform);
+        figure.Init(style, proportions.HipHeight, joints, rest, body, shadowRenderer, spawn.Transform, proportions.CapeLowerLength, 2.6f * proportions.HeadRadius);
         root.AddComponent(new FigurePoser());
         return figure;
     }

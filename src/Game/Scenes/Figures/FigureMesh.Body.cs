@@ -143,6 +143,6 @@ internal sealed partial class FigureMesh
             new(new Vector3(x + inward * 0.42f * w, y - 0.34f * l, 1.0f * w), w * 0.3f, w * 0.27f, c),
             new(new Vector3(x + inward * 0.72f * w, y - 0.52f * l, 0.86f * w), w * 0.25f, w * 0.23f, c),
         };
-        _b.Tube(thumb, 5, new Vector3(inward, 0f, 0f), _ => bone, startCap: 0f, endCap: 0.2f * w);
+        _b.Tube(thumb, 4, new Vector3(inward, 0f, 0f), _ => bone, startCap: 0f, endCap: 0.2f * w);
     }
 }

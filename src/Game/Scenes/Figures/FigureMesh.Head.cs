@@ -64,7 +64,7 @@ internal sealed partial class FigureMesh
                 new(new Vector3(x + s * 0.04f * r, c.Y - 0.05f * r, c.Z - 0.14f * r), 0.07f * r, 0.2f * r, skin),
                 new(new Vector3(x + s * 0.03f * r, c.Y + 0.2f * r, c.Z - 0.16f * r), 0.06f * r, 0.16f * r, skin),
             };
-            _b.Tube(ear, 6, Vector3.UnitZ, _ => SkinBuilder.Weight.Rigid(Joint.Head), startCap: 0.03f * r, endCap: 0.05f * r);
+            _b.Tube(ear, 5, Vector3.UnitZ, _ => SkinBuilder.Weight.Rigid(Joint.Head), startCap: 0.03f * r, endCap: 0.05f * r);
         }
     }
 
@@ -120,10 +120,15 @@ internal sealed partial class FigureMesh
                     _ => SkinBuilder.Weight.Rigid(brow), fromCentre: false);
             }
         }
+        // The mouth: a dark inside that opens as the jaw drops, an upper lip on the head and a lower one on the jaw.
         float mouthY = c.Y - 0.52f * r;
-        Vector2[] lips = [new(-0.22f * r, 0.01f * r), new(-0.11f * r, -0.055f * r), new(0.11f * r, -0.055f * r), new(0.22f * r, 0.01f * r), new(0.1f * r, 0.04f * r), new(-0.1f * r, 0.04f * r)];
-        Sign(lips, v => OnFace(v.X, mouthY + v.Y, 0.006f * r), Vector3.UnitZ, Lips,
-            p => p.Y < mouthY - 0.01f * r ? new SkinBuilder.Weight(Joint.Jaw, Joint.Head, 1f) : SkinBuilder.Weight.Rigid(Joint.Head), fromCentre: false);
+        var jaw = new SkinBuilder.Weight(Joint.Jaw, Joint.Head, 1f);
+        Sign(Outline.Oval(0.17f * r, 0.04f * r, 6), v => OnFace(v.X, mouthY + v.Y, 0.003f * r), Vector3.UnitZ, MouthInside,
+            p => p.Y < mouthY ? jaw : SkinBuilder.Weight.Rigid(Joint.Head));
+        Vector2[] upper = [new(-0.22f * r, 0f), new(-0.1f * r, -0.012f * r), new(0.1f * r, -0.012f * r), new(0.22f * r, 0f), new(0.1f * r, 0.04f * r), new(-0.1f * r, 0.04f * r)];
+        Vector2[] lower = [new(-0.2f * r, 0f), new(-0.1f * r, -0.055f * r), new(0.1f * r, -0.055f * r), new(0.2f * r, 0f), new(0.1f * r, -0.008f * r), new(-0.1f * r, -0.008f * r)];
+        Sign(upper, v => OnFace(v.X, mouthY + v.Y, 0.007f * r), Vector3.UnitZ, Lips, _ => SkinBuilder.Weight.Rigid(Joint.Head), fromCentre: false);
+        Sign(lower, v => OnFace(v.X, mouthY + v.Y, 0.007f * r), Vector3.UnitZ, Lips, _ => jaw, fromCentre: false);
     }
 
     /// <summary>
@@ -150,6 +155,7 @@ internal sealed partial class FigureMesh
 
     private static readonly Color EyeWhite = Color.Rgb(240, 238, 232);
     private static readonly Color Pupil = Color.Rgb(14, 12, 14);
+    private static readonly Color MouthInside = Color.Rgb(60, 22, 24);
 
     private Color BrowColour => _s.HairStyle is HairStyle.Short or HairStyle.Long or HairStyle.Bun ? _s.Hair * 0.85f : Color.Lerp(_s.Skin * 0.35f, Color.Rgb(40, 30, 24), 0.5f);
 

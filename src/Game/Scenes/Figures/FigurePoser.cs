@@ -33,6 +33,7 @@ public sealed class FigurePoser : Component
     private PoseLibrary? _fallbackFrom;
     private Vector3 _shadowScale;
     private float _ownTime;
+    private SwingChain? _cape, _hair;
 
     /// <summary>Where poses come from; the game's own by default.</summary>
     public PoseLibrary Library { get; set; } = PoseLibrary.Default;
@@ -72,7 +73,16 @@ public sealed class FigurePoser : Component
         _lookupKeys = new string?[LookupSlots];
         _lookupClips = new PoseClip?[LookupSlots];
         _figure = GetComponent<Figure>();
-        if (_figure != null) _shadowScale = _figure.Shadow.LocalScale;
+        if (_figure == null) return;
+        _shadowScale = _figure.Shadow.LocalScale;
+        var f = _figure;
+        if (f.Style.Cape != null)
+        {
+            float upper = f.RestPosition(Joint.CapeLower).Length();
+            _cape = new SwingChain([f[Joint.CapeUpper], f[Joint.CapeLower]], [upper, f.CapeLowerLength], f[Joint.Chest], f.RestPosition(Joint.CapeUpper).Z);
+        }
+        if (f.Style.HairStyle == HairStyle.Long && f.Style.Mask != MaskStyle.Cowl)
+            _hair = new SwingChain([f[Joint.HairBack]], [f.HairLength], f[Joint.Chest], f.RestPosition(Joint.CapeUpper).Z + 0.04f);
     }
 
     protected override void LateUpdate() => Apply();
@@ -119,6 +129,10 @@ public sealed class FigurePoser : Component
         var rotations = _result.Rotations;
         for (int j = 0; j < rotations.Length; j++) figure[(Joint)j].LocalRotation = rotations[j];
         figure[Joint.Hips].LocalPosition = figure.RestPosition(Joint.Hips) + _result.HipsOffset * figure.HipHeight;
+        // The cape and long hair follow the pose with a little lag of their own.
+        float dt = Time.FrameDeltaTime;
+        _cape?.Step(dt);
+        _hair?.Step(dt);
         PlaceShadow(figure);
     }
 

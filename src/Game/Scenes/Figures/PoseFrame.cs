@@ -49,6 +49,13 @@ internal sealed class PoseFrame
         return this;
     }
 
+    /// <summary>Moves the hips back by <paramref name="hipHeights"/> (negative forward), as in a stagger step.</summary>
+    public PoseFrame Back(float hipHeights)
+    {
+        Offset.Z = -hipHeights;
+        return this;
+    }
+
     /// <summary>
     /// An arm: swung <paramref name="forward"/> at the shoulder (90 points it ahead, 180 straight up), lifted
     /// <paramref name="outward"/> to its side (negative across the body), the elbow bent by <paramref name="elbow"/>.
@@ -103,6 +110,17 @@ internal sealed class PoseFrame
     {
         Set(Joint.CapeUpper, upper, 0f, sway);
         return Set(Joint.CapeLower, lower, 0f, sway * 0.5f);
+    }
+
+    /// <summary>
+    /// The face: the jaw dropped by <paramref name="jaw"/> degrees, the brows raised by <paramref name="raise"/> (negative
+    /// lowers them) and their inner ends pulled down by <paramref name="frown"/> (negative lifts them, worried).
+    /// </summary>
+    public PoseFrame Face(float jaw, float raise = 0f, float frown = 0f)
+    {
+        Set(Joint.Jaw, jaw);
+        Set(Joint.BrowL, -raise, 0f, -frown);
+        return Set(Joint.BrowR, -raise, 0f, frown);
     }
 
     public PoseFrame CopyFrom(PoseFrame other)
