@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace SkylineHero.Engine.Rendering;
 
 /// <summary>
-/// The skinned figures: items that carry a bone palette are culled by a sphere that holds any pose, drawn one call
-/// each (nearest first) with the skinned shader, whose palette is set per item. With <see cref="SkinOnCpu"/> the
-/// vertices are posed here instead and streamed into a buffer of the item's own, drawn with the plain lit shader.
+/// The skinned figures: items that carry a bone palette are culled by a sphere that holds any pose and drawn one call
+/// each, nearest first. With <see cref="SkinOnCpu"/> (the default) the vertices are posed here and streamed into a
+/// buffer of the item's own, drawn with the plain lit shader; otherwise the skinned shader poses them from the palette
+/// set per item.
 /// </summary>
 public sealed unsafe partial class RaylibRenderer
 {
@@ -15,26 +16,38 @@ public sealed unsafe partial class RaylibRenderer
     private Shader _skinnedShader;
     private Material _skinnedMaterial;
     private Uniforms _skinnedUniforms;
-    private int _bonesLocation;
+    private int _bonesLocation, _rimLocation;
     private readonly Vector4[] _boneRows = new Vector4[SkinnedMesh.MaxBones * BoneRows];
-    private readonly Dictionary<Matrix4x4[], CpuSkin> _cpuSkins = new(ReferenceEqualityComparer.Instance);
+    // By figure (its palette) and level of detail, so a figure walking across a boundary and back uploads nothing new.
+    private readonly Dictionary<(Matrix4x4[] Palette, SkinnedMesh Mesh), CpuSkin> _cpuSkins = new();
     private int[] _skinnedItems = new int[64];
     private float[] _skinnedDistances = new float[64];
     private int _skinnedCount;
 
-    /// <summary>Pose skinned meshes on the CPU (and stream them) rather than in the vertex shader.</summary>
-    public bool SkinOnCpu { get; set; }
+    /// <summary>
+    /// Pose skinned meshes on the CPU and stream them (the default: under software GL it measured faster than the
+    /// vertex shader's skinning) rather than in the vertex shader.
+    /// </summary>
+    public bool SkinOnCpu { get; set; } = true;
+
+    private bool _rim;
 
     private void LoadSkinned()
     {
         _skinnedShader = LoadShader(SkinnedShader.Vertex, "skinned");
         _skinnedUniforms = new Uniforms(_skinnedShader);
         _bonesLocation = Raylib.GetShaderLocation(_skinnedShader, "bones");
+        _rimLocation = Raylib.GetShaderLocation(_skinnedShader, "rimColor");
         _skinnedMaterial = Raylib.LoadMaterialDefault();
         _skinnedMaterial.Shader = _skinnedShader;
     }
 
-    private void SetSkinnedLighting(in CameraView cam, in LightingSettings light) => SetLighting(_skinnedUniforms, _skinnedShader, cam, light);
+    private void SetSkinnedLighting(in CameraView cam, in LightingSettings light)
+    {
+        SetLighting(_skinnedUniforms, _skinnedShader, cam, light);
+        Raylib.SetShaderValue(_skinnedShader, _rimLocation, Rgb(light.RimColor), ShaderUniformDataType.Vec3);
+        _rim = light.RimColor.R + light.RimColor.G + light.RimColor.B > 0f;
+    }
 
     /// <summary>Takes a skinned item aside to be drawn after the other opaque ones; false when it is culled.</summary>
     private void QueueSkinned(in RenderItem item, int index, in Frustum frustum, Vector3 eye)
@@ -95,23 +108,34 @@ public sealed unsafe partial class RaylibRenderer
     {
         var skin = item.Skin!;
         var bones = item.Bones!;
-        if (!_cpuSkins.TryGetValue(bones, out var cpu) || !ReferenceEquals(cpu.Source, skin))
+        if (!_cpuSkins.TryGetValue((bones, skin), out var cpu))
         {
-            if (cpu != null) Raylib.UnloadMesh(cpu.Gpu);
             cpu = new CpuSkin(skin, Upload(skin.Mesh, dynamic: true));
-            _cpuSkins[bones] = cpu;
+            _cpuSkins[(bones, skin)] = cpu;
             _stats.Uploads++;
         }
         cpu.LastUsed = _frame;
         skin.Skin(bones, cpu.Positions, cpu.Normals);
         Raylib.UpdateMeshBuffer(cpu.Gpu, 0, new ReadOnlySpan<Vector3>(cpu.Positions), 0);
         Raylib.UpdateMeshBuffer(cpu.Gpu, 2, new ReadOnlySpan<Vector3>(cpu.Normals), 0);
-        var map = &_litMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        // With a rim light the skinned shader draws it, its first bone left where the vertices already are: a buffer
+        // without bone attributes reads bone 0 at full weight.
+        var material = _rim ? _skinnedMaterial : _litMaterial;
+        if (_rim) SetIdentityBone();
+        var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = ToRl(item.Tint);
         map->Texture = _white;
-        Raylib.DrawMesh(cpu.Gpu, _litMaterial, Matrix4x4.Transpose(item.World));
+        Raylib.DrawMesh(cpu.Gpu, material, Matrix4x4.Transpose(item.World));
         _stats.DrawCalls++;
         _stats.Triangles += skin.TriangleCount;
+    }
+
+    private void SetIdentityBone()
+    {
+        _boneRows[0] = Vector4.UnitX;
+        _boneRows[1] = Vector4.UnitY;
+        _boneRows[2] = Vector4.UnitZ;
+        fixed (Vector4* rows = _boneRows) Raylib.SetShaderValueV(_skinnedShader, _bonesLocation, rows, ShaderUniformDataType.Vec4, BoneRows);
     }
 
     private GpuMesh GetSkinnedMesh(SkinnedMesh skin)
@@ -129,7 +153,7 @@ public sealed unsafe partial class RaylibRenderer
 
     private int ReleaseUnusedSkins(int limit)
     {
-        List<Matrix4x4[]>? old = null;
+        List<(Matrix4x4[], SkinnedMesh)>? old = null;
         foreach (var (k, v) in _cpuSkins) if (v.LastUsed < limit) (old ??= new()).Add(k);
         if (old is null) return 0;
         foreach (var k in old)

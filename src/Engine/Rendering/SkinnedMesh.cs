@@ -62,10 +62,17 @@ public sealed class SkinnedMesh
         {
             var w = _weights[v];
             ref readonly var a = ref palette[(int)w.X];
-            ref readonly var b = ref palette[(int)w.Y];
-            float wa = w.Z, wb = 1f - wa;
             var p = rest[v];
             var n = restNormals[v];
+            if (w.Z >= 1f || w.X == w.Y)
+            {
+                // Most vertices follow one bone.
+                positions[v] = Vector3.Transform(p, a);
+                normals[v] = Vector3.TransformNormal(n, a);
+                continue;
+            }
+            ref readonly var b = ref palette[(int)w.Y];
+            float wa = w.Z, wb = 1f - wa;
             positions[v] = Vector3.Transform(p, a) * wa + Vector3.Transform(p, b) * wb;
             normals[v] = Vector3.TransformNormal(n, a) * wa + Vector3.TransformNormal(n, b) * wb;
         }

@@ -43,6 +43,7 @@ public sealed class SkinnedMeshRenderer : Component
     public void Init(SkinnedMesh[] lods, float[] lodDistances, Transform[] bones, int[] parents, Matrix4x4[] bindInverse)
     {
         ArgumentNullException.ThrowIfNull(lods);
+        if (lods.Length != lodDistances.Length + 1) throw new ArgumentException("one distance between each two meshes", nameof(lodDistances));
         Init(() => lods, lodDistances, bones, parents, bindInverse);
         Made();
     }
@@ -69,6 +70,16 @@ public sealed class SkinnedMeshRenderer : Component
         _toRoot = new Matrix4x4[bones.Length];
         _palette = new Matrix4x4[bones.Length];
         UpdatePalette();
+    }
+
+    /// <summary>Moves the distances where the levels of detail change (one fewer than the meshes, rising).</summary>
+    public void SetLodDistances(float[] distances)
+    {
+        ArgumentNullException.ThrowIfNull(distances);
+        if (distances.Length != _lodDistances.Length) throw new ArgumentException($"{_lodDistances.Length} distances are needed", nameof(distances));
+        for (int i = 1; i < distances.Length; i++)
+            if (!(distances[i] > distances[i - 1])) throw new ArgumentException("the distances must rise", nameof(distances));
+        _lodDistances = distances;
     }
 
     /// <summary>The meshes if they are made; otherwise false, and they are being made on a worker thread.</summary>
