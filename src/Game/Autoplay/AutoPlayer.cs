@@ -8,6 +8,7 @@ using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Controls;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Game.Autoplay;
 

@@ -2,6 +2,7 @@ using SkylineHero.Engine.Audio;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Analytics;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Game.Level;
 

@@ -7,6 +7,7 @@ using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Player;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Combat;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Game.Level;
 

@@ -3,6 +3,7 @@ using SkylineHero.Engine.Sequences;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Game.Level;
 

@@ -3,6 +3,7 @@ using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Analytics;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Game.Level;
 

@@ -10,6 +10,7 @@ using SkylineHero.Kit.Combat.Input;
 using SkylineHero.Kit.Combat.UI;
 using SkylineHero.Kit.Combat.Weapons;
 using SkylineHero.Tests.Game.Player;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Tests.Game.Fighting;
 

@@ -3,6 +3,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Level;
 using SkylineHero.Game.Menu;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Tests.Game.Menu;
 

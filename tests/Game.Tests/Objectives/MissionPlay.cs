@@ -5,6 +5,7 @@ using SkylineHero.Game.Level;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Tests.Game.Level;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Tests.Game.Objectives;
 

@@ -4,8 +4,9 @@ using SkylineHero.Game.Level;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Scenes.City;
 using static SkylineHero.Game.Scenes.City.Heading;
-using static SkylineHero.Game.Scenes.Level.FighterKind;
-using static SkylineHero.Game.Scenes.Level.WeaponKind;
+using static SkylineHero.Game.Levels.FighterKind;
+using static SkylineHero.Game.Levels.WeaponKind;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Game.Scenes.Level;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Game.Scenes.Level;
 

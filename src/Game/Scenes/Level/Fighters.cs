@@ -7,6 +7,7 @@ using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Scenes.Figures;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Markers;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Game.Scenes.Level;
 

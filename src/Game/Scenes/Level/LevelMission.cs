@@ -1,3 +1,5 @@
+using SkylineHero.Game.Levels;
+
 namespace SkylineHero.Game.Scenes.Level;
 
 /// <summary>

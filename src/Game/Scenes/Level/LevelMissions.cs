@@ -10,7 +10,8 @@ using Rescue = SkylineHero.Game.Objectives.Rescue;
 using Rings = SkylineHero.Game.Objectives.Rings;
 using SkylineHero.Game.Scenes.City;
 using SkylineHero.Game.Scenes.Figures;
-using static SkylineHero.Game.Scenes.Level.MissionEntryKind;
+using static SkylineHero.Game.Levels.MissionEntryKind;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Game.Scenes.Level;
 

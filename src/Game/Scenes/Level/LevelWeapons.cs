@@ -5,6 +5,7 @@ using SkylineHero.Engine.Scenes;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Combat.Weapons;
 using SkylineHero.Kit.Markers;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Game.Scenes.Level;
 

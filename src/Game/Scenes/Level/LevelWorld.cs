@@ -6,6 +6,7 @@ using SkylineHero.Engine.Scenes;
 using SkylineHero.Game.Level;
 using SkylineHero.Game.Player;
 using SkylineHero.Game.Scenes.City;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Game.Scenes.Level;
 

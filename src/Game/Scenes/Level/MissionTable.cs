@@ -1,5 +1,6 @@
 using System.Numerics;
-using static SkylineHero.Game.Scenes.Level.MissionEntryKind;
+using static SkylineHero.Game.Levels.MissionEntryKind;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Game.Scenes.Level;
 

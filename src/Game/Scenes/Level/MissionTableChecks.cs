@@ -3,7 +3,8 @@ using System.Numerics;
 using SkylineHero.Game.Level;
 using CourseTable = SkylineHero.Game.Objectives.CourseTable;
 using SkylineHero.Game.Scenes.City;
-using static SkylineHero.Game.Scenes.Level.MissionEntryKind;
+using static SkylineHero.Game.Levels.MissionEntryKind;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Game.Scenes.Level;
 

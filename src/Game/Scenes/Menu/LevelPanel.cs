@@ -7,6 +7,7 @@ using SkylineHero.Game.Level;
 using SkylineHero.Game.Menu;
 using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Kit.Widgets;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Game.Scenes.Menu;
 

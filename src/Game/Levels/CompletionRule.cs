@@ -1,4 +1,4 @@
-namespace SkylineHero.Game.Level;
+namespace SkylineHero.Game.Levels;
 
 /// <summary>What a level asks before it is won (besides the score reaching the reward).</summary>
 public enum CompletionRule

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace SkylineHero.Game.Scenes.Level;
+namespace SkylineHero.Game.Levels;
 
 /// <summary>
 /// One thing in a level's group. <paramref name="At"/> is in world metres; y 0 stands it on the surface below

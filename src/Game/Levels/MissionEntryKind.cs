@@ -1,4 +1,4 @@
-namespace SkylineHero.Game.Scenes.Level;
+namespace SkylineHero.Game.Levels;
 
 /// <summary>What one entry of a level's mission contents puts into its group.</summary>
 public enum MissionEntryKind

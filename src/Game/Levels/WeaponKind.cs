@@ -1,4 +1,4 @@
-namespace SkylineHero.Game.Scenes.Level;
+namespace SkylineHero.Game.Levels;
 
 /// <summary>The hand weapons lying about in fight levels.</summary>
 public enum WeaponKind

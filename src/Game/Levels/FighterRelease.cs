@@ -1,4 +1,4 @@
-namespace SkylineHero.Game.Scenes.Level;
+namespace SkylineHero.Game.Levels;
 
 /// <summary>What brings a fighter slot's fighter into the level.</summary>
 public enum FighterRelease

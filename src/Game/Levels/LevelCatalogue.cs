@@ -1,6 +1,6 @@
-using static SkylineHero.Game.Level.CompletionRule;
+using static SkylineHero.Game.Levels.CompletionRule;
 
-namespace SkylineHero.Game.Level;
+namespace SkylineHero.Game.Levels;
 
 /// <summary>The 24 levels. Texts are exact, spaces included (the double spaces of 11 and 18, the trailing ones).</summary>
 public static class LevelCatalogue

@@ -1,4 +1,4 @@
-namespace SkylineHero.Game.Scenes.Level;
+namespace SkylineHero.Game.Levels;
 
 /// <summary>The gang fighters: three gangs by colour and the gangster boss.</summary>
 public enum FighterKind

@@ -1,4 +1,4 @@
-namespace SkylineHero.Game.Level;
+namespace SkylineHero.Game.Levels;
 
 /// <summary>
 /// One level of the campaign: its mission text, coin reward (<c>levelcash</c>), countdown, completion rule, the
