@@ -12,6 +12,7 @@ using SkylineHero.Game.Scenes.Splash;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 using SkylineHero.Game.Soak;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.App;
 
@@ -120,8 +121,8 @@ public static class Program
 
     internal static bool StartScene(Engine.GameEngine engine, LaunchOptions options, EngineLog log)
     {
-        if (options.Level is { } level) engine.Prefs.SetInt(ProfileKeys.LevelNumber, level);
-        if (options.Hero is { } hero) engine.Prefs.SetInt(ProfileKeys.CharacterSelected, hero);
+        if (options.Level is { } level) GameProfile.SetLevelNumber(engine.Prefs, level);
+        if (options.Hero is { } hero) GameProfile.SetHeroIndex(engine.Prefs, hero);
         if (options.Scene == null && (options.Level != null || options.Hero != null))
         {
             PlaceServiceObjects(engine, LevelScene.Name);

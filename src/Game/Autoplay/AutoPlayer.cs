@@ -9,6 +9,7 @@ using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Controls;
 using SkylineHero.Game.Levels;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Autoplay;
 
@@ -104,7 +105,7 @@ public sealed class AutoPlayer : Component
         if (_sinceProgress > StallSeconds)
         {
             Log.Error($"autoplay: stuck in {Scenes.ActiveScene?.Name} for {StallSeconds:0} s, giving up");
-            if (_playing) Record(Prefs.GetInt(ProfileKeys.LevelNumber), won: false);
+            if (_playing) Record(GameProfile.LevelNumber(Prefs), won: false);
             Finish();
             return;
         }
@@ -273,7 +274,7 @@ public sealed class AutoPlayer : Component
     {
         var gp = GamePlay.Instance;
         if (gp == null) return;
-        int level = Prefs.GetInt(ProfileKeys.LevelNumber);
+        int level = GameProfile.LevelNumber(Prefs);
 
         if (!LevelsOnly && Panels(gp, level)) return;
         if (gp.DesPnl is { ActiveInHierarchy: true })
@@ -377,7 +378,7 @@ public sealed class AutoPlayer : Component
                 if (_attempts >= MaxAttempts) { Record(level, won: false); Finish(); return true; }
                 // Lost twice with a bought hero: back to the shop for the power hero, whose lunging blows and
                 // special attack break up a crowd.
-                if (_attempts >= 2 && Prefs.GetInt(ProfileKeys.CharacterSelected) != 0)
+                if (_attempts >= 2 && GameProfile.HeroIndex(Prefs) != 0)
                 {
                     _wantPowerHero = true;
                     _wantShop = true;

@@ -1,5 +1,6 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Game.Shell;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Level;
 
@@ -28,7 +29,7 @@ public sealed class ForLevelOne : Component
 
     protected override void Awake()
     {
-        if (Prefs.GetInt(ProfileKeys.LevelNumber) == 1)
+        if (GameProfile.LevelNumber(Prefs) == 1)
         {
             Tutorial?.SetActive(true);
             IsItLevelOne = true;
@@ -109,7 +110,7 @@ public sealed class ForLevelOne : Component
     public void ForDefending()
     {
         counterr += 1;
-        if (Prefs.GetInt(ProfileKeys.LevelNumber) != 1) return;
+        if (GameProfile.LevelNumber(Prefs) != 1) return;
         kicktut?.SetActive(false);
         punchtut?.SetActive(false);
         Kick?.SetActive(true);

@@ -2,6 +2,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Player;
 using SkylineHero.Game.Shell;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Level;
 
@@ -58,7 +59,7 @@ public sealed class ForLevelThree : Component
 
     private GameObject? Hero()
     {
-        int h = Prefs.GetInt(ProfileKeys.CharacterSelected);
+        int h = GameProfile.HeroIndex(Prefs);
         return h >= 0 && h < Player.Length ? Player[h] : null;
     }
 

@@ -3,6 +3,7 @@ using SkylineHero.Engine.Sequences;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Analytics;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Level;
 
@@ -28,12 +29,12 @@ public sealed partial class GamePlay
     /// <summary>The skip-level reward: on to the next level, unlocking it under the profile's rule, through the loading panel.</summary>
     public void SkipLevel()
     {
-        int level = Prefs.GetInt(ProfileKeys.LevelNumber);
+        int level = GameProfile.LevelNumber(Prefs);
         int unlocked = Prefs.GetInt(ProfileKeys.ToatalUnlockLevels);
         // Skipping the highest unlocked level unlocks the one skipped to as well: otherwise that level is played
         // locked, and winning it unlocks nothing, since the unlock rule waits for the highest level to be won.
         if (unlocked - 1 == level || unlocked == level) Prefs.SetInt(ProfileKeys.ToatalUnlockLevels, unlocked + 1);
-        Prefs.SetInt(ProfileKeys.LevelNumber, level + 1);
+        GameProfile.SetLevelNumber(Prefs, level + 1);
         Pnl = "LoadingPnl";
         StartCoroutine(LoadScene(GameObject.Scene.Name));
     }
@@ -70,7 +71,7 @@ public sealed partial class GamePlay
     /// <summary>Leads from the end of a level to its completion or failure panel, through the waiting panel while adverts are on.</summary>
     public IEnumerator<object?> ShowAdOnCompleteFailed(bool isCompleted)
     {
-        int level = Prefs.GetInt(ProfileKeys.LevelNumber);
+        int level = GameProfile.LevelNumber(Prefs);
         if (AdsManager.isAdsRemoved || AdsManager.isAdsRemovedByReward)
         {
             if (isCompleted)

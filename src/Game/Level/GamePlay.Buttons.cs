@@ -3,6 +3,7 @@ using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Analytics;
 using SkylineHero.Game.Levels;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Level;
 
@@ -13,7 +14,7 @@ public sealed partial class GamePlay
 
     public void Desok()
     {
-        if (Prefs.GetInt(ProfileKeys.LevelNumber) > LevelCatalogue.Count)
+        if (GameProfile.LevelNumber(Prefs) > LevelCatalogue.Count)
         {
             DesPnl?.SetActive(false);
             Menu();
@@ -134,8 +135,8 @@ public sealed partial class GamePlay
         ButtonSoundSource.Play();
     }
 
-    private void AddToLevelNumber() => Prefs.SetInt(ProfileKeys.LevelNumber, Prefs.GetInt(ProfileKeys.LevelNumber) + 1);
+    private void AddToLevelNumber() => GameProfile.SetLevelNumber(Prefs, GameProfile.LevelNumber(Prefs) + 1);
 
     private void LogLevelEvent(string outcome) =>
-        AnalyticsFacade.For(Engine).LogEvent("Level_" + Prefs.GetInt(ProfileKeys.LevelNumber) + outcome);
+        AnalyticsFacade.For(Engine).LogEvent("Level_" + GameProfile.LevelNumber(Prefs) + outcome);
 }

@@ -8,6 +8,7 @@ using SkylineHero.Game.Player;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Game.Levels;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Level;
 
@@ -21,8 +22,8 @@ public sealed partial class GamePlay
 
     protected override void Update()
     {
-        int level = Prefs.GetInt(ProfileKeys.LevelNumber);
-        int h = Prefs.GetInt(ProfileKeys.CharacterSelected);
+        int level = GameProfile.LevelNumber(Prefs);
+        int h = GameProfile.HeroIndex(Prefs);
         var row = LevelCatalogue.Find(level);
 
         if (timebool && row != null)
@@ -173,7 +174,7 @@ public sealed partial class GamePlay
         boolFail = false;
     }
 
-    private void CheckOutcome(int level, LevelRow? row)
+    private void CheckOutcome(int level, LevelDefinition? row)
     {
         if ((sliderH != null && sliderH.Value <= 0f) || Timer < 1f)
         {

@@ -4,6 +4,7 @@ using SkylineHero.Engine.UI;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 using SkylineHero.Game.Levels;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Level;
 
@@ -21,7 +22,7 @@ public sealed partial class GamePlay
     private IEnumerator<object?> CompletionSequence()
     {
         yield return new WaitForSeconds(3f);
-        if (Prefs.GetInt(ProfileKeys.LevelNumber) == LevelCatalogue.Count) NextButton?.SetActive(false);
+        if (GameProfile.LevelNumber(Prefs) == LevelCatalogue.Count) NextButton?.SetActive(false);
         StartCoroutine(ShowAdOnCompleteFailed(true));
         yield return new WaitForSeconds(0.2f);
         AdsManager.Instance?.ShowInterstitial();

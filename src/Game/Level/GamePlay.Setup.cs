@@ -4,6 +4,7 @@ using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Analytics;
 using SkylineHero.Game.Levels;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Level;
 
@@ -21,7 +22,7 @@ public sealed partial class GamePlay
         if (Players.Length < children) Players = new GameObject?[children];
         for (int i = 0; i < children; i++) Players[i] = Transform.GetChild(i).GameObject;
 
-        int h = Prefs.GetInt(ProfileKeys.CharacterSelected);
+        int h = GameProfile.HeroIndex(Prefs);
         Player = Index[h];
         Player?.SetActive(true);
 
@@ -44,7 +45,7 @@ public sealed partial class GamePlay
         Score = 0;
         Timer = 0f;
 
-        int level = Prefs.GetInt(ProfileKeys.LevelNumber);
+        int level = GameProfile.LevelNumber(Prefs);
         if (level == 1)
         {
             Run?.SetActive(false);
@@ -90,7 +91,7 @@ public sealed partial class GamePlay
         skipLevelButton?.SetActive(false);
     }
 
-    private void SetUpLevel(LevelRow row)
+    private void SetUpLevel(LevelDefinition row)
     {
         int n = row.Level;
         levelcash = row.levelcash;
@@ -140,8 +141,8 @@ public sealed partial class GamePlay
         AdsManager.Instance?.RemoveAllBanners();
         ShowBanner();
         var analytics = AnalyticsFacade.For(Engine);
-        analytics.LogEvent("Level_" + Prefs.GetInt(ProfileKeys.LevelNumber) + "_Started");
-        int h = Prefs.GetInt(ProfileKeys.CharacterSelected);
+        analytics.LogEvent("Level_" + GameProfile.LevelNumber(Prefs) + "_Started");
+        int h = GameProfile.HeroIndex(Prefs);
         if (Players[h] is { } hero) analytics.LogEvent("Selected_Hero_Name_" + hero.Name);
     }
 }

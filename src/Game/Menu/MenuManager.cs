@@ -6,6 +6,7 @@ using SkylineHero.Game.Level;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Analytics;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;
 
@@ -62,7 +63,7 @@ public sealed partial class MenuManager : Component
             Prefs.SetInt(ProfileKeys.TotalCoins, 0);
             Prefs.SetInt(ProfileKeys.First, 1);
             Prefs.SetInt(ProfileKeys.TotalCash, 0);
-            Prefs.SetInt(ProfileKeys.LevelNumber, 1);
+            GameProfile.SetLevelNumber(Prefs, 1);
             Prefs.SetInt(ProfileKeys.ToatalUnlockLevels, 1);
             Prefs.SetInt(ProfileKeys.RateUs, 0);
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using SkylineHero.Engine.Core;
 using SkylineHero.Game.Shell;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;
 
@@ -12,14 +13,14 @@ public sealed class SelectCharacterManager : Component
 
     protected override void Start()
     {
-        Index = Prefs.GetInt(ProfileKeys.CharacterSelected);
+        Index = GameProfile.HeroIndex(Prefs);
         CharacterList = new GameObject[Transform.ChildCount];
         for (int i = 0; i < CharacterList.Length; i++) CharacterList[i] = Transform.GetChild(i).GameObject;
     }
 
     public void SelectChar()
     {
-        Prefs.SetInt(ProfileKeys.CharacterSelected, CharacterManager.currentIndex);
+        GameProfile.SetHeroIndex(Prefs, CharacterManager.currentIndex);
         Log.Info("Current Character Select Char MANAGER:\t" + CharacterManager.currentIndex.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -1,4 +1,5 @@
 using SkylineHero.Game.Level;
+using SkylineHero.Game.Levels;
 using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Kit.Markers;
 
@@ -47,7 +48,7 @@ public class LevelSetupTests
         Assert.Equal(reward, GamePlay.levelcash);
         // A course's way-points or rings, and the fighters of a fight level, arm the score as they start with the level;
         // level 1's fighters wait for the lesson, and elsewhere it waits at 0.
-        bool armed = level is 3 or 9 or 11 or 13 or 16 or 23 or 24 || (level != 1 && FightLevels.For(level) != null);
+        bool armed = level is 3 or 9 or 11 or 13 or 16 or 23 or 24 || (level != 1 && LevelCatalogue.Find(level)!.Fight != null);
         Assert.Equal(armed ? reward : 0, GamePlay.Score);
 
         var spawn = gp.PlayerPoints[level - 1].Transform;

@@ -65,5 +65,5 @@ internal static class MissionPlay
     public static bool Completed(this LevelRun run) => run.StepUntil(() => run.Active("CompletePnl"), 900);
 
     /// <summary>The table entries of one kind for a level.</summary>
-    public static IEnumerable<MissionEntry> Entries(int level, MissionEntryKind kind) => MissionTable.For(level).Entries.Where(e => e.Kind == kind);
+    public static IEnumerable<MissionEntry> Entries(int level, MissionEntryKind kind) => LevelCatalogue.Find(level)!.Entries.Where(e => e.Kind == kind);
 }

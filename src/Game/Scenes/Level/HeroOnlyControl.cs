@@ -1,5 +1,6 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Game.Shell;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Scenes.Level;
 
@@ -8,5 +9,5 @@ public sealed class HeroOnlyControl : Component
 {
     public int HeroIndex;
 
-    protected override void Start() => GameObject.SetActive(Prefs.GetInt(ProfileKeys.CharacterSelected) == HeroIndex);
+    protected override void Start() => GameObject.SetActive(GameProfile.HeroIndex(Prefs) == HeroIndex);
 }
