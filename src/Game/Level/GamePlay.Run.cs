@@ -49,7 +49,8 @@ public sealed partial class GamePlay
 
         if (sliderH != null && Health[h] is { } health) sliderH.Value = health.CurrentHp;
 
-        Timer -= Time.DeltaTime;
+        // A won level's clock stops: the seconds it waits for its result panel must not turn the win into a failure.
+        if (!levelcomplete) Timer -= Time.DeltaTime;
         ShowTimer();
 
         SwitchPanel();
@@ -174,6 +175,8 @@ public sealed partial class GamePlay
 
     private void CheckOutcome(int level, LevelRow? row)
     {
+        // Once won, the level stays won: neither the stopped clock nor a late blow fails it while its result panel is on the way.
+        if (levelcomplete) return;
         if ((sliderH != null && sliderH.Value <= 0f) || Timer < 1f)
         {
             if (DeathPlayer)
