@@ -141,6 +141,11 @@ public sealed partial class GamePlay
                 ShowNumber(TotalfailText, Prefs.GetInt(ProfileKeys.TotalCash), ref _shownFailTotal);
                 ShowNumber(Levelfailcashtext, Score, ref _shownFailScore);
                 break;
+            case "RatePnl":
+                // The rate panel holds the game still until it is answered; as under the result panels, the HUD and its pause button are put away.
+                Time.TimeScale = 0f;
+                GamePnl?.SetActive(false);
+                break;
             case "Success24Hours":
                 removeAdsPanel?.SetActive(false);
                 success24hours?.SetActive(true);
