@@ -202,7 +202,7 @@ public sealed partial class PlayerCombat : Component, IDamageReceiver, IUnitFaci
     }
 
     /// <summary>The facing a body with this yaw (degrees) defends towards: Left from 180 to 256 whole degrees, Right otherwise.</summary>
-    private static DIRECTION FacingOfYaw(float yaw)
+    public static DIRECTION FacingOfYaw(float yaw)
     {
         // A yaw read back from the body's rotation is off by some hundred-thousandths of a degree; a half that was set stays a half.
         double degrees = Math.Round(Math.Round((double)yaw, 3), MidpointRounding.ToEven);
