@@ -88,7 +88,7 @@ public sealed class AutoPlayer : Component
     {
         _hands = new AutoHands(Engine);
         _view = new AutoView();
-        _fighter = new AutoFighter(_view, _hands, Time);
+        _fighter = new AutoFighter(_hands, Time);
         _pilot = new AutoPilot(_hands);
     }
 
@@ -446,7 +446,7 @@ public sealed class AutoPlayer : Component
         if (near.Count > 0 && !AutoPilot.Flying(hero))
         {
             _pilot.Level(camera, -10f);
-            _fighter.Act(hero, near, camera.Forward);
+            _fighter.Act(hero, near, _view.StreetEnemies, _view.Weapons, camera.Forward);
             return;
         }
         if (near.Count > 0)
