@@ -5,7 +5,10 @@ using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;
 
-/// <summary>A select button bound to the shop's turned-to hero; it checks no lock.</summary>
+/// <summary>
+/// A select button bound to the shop's turned-to hero; it checks no lock. No scene carries it: the shop's own select
+/// button is shown only for unlocked heroes, and this one would let a locked hero be played.
+/// </summary>
 public sealed class SelectCharacterManager : Component
 {
     public GameObject[] CharacterList = [];
