@@ -4,6 +4,7 @@ using SkylineHero.Engine.UI;
 using SkylineHero.Game.Level;
 using SkylineHero.Game.Shell;
 using SkylineHero.Game.Levels;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;
 

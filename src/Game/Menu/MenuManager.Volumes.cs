@@ -1,4 +1,5 @@
 using SkylineHero.Game.Shell;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;
 

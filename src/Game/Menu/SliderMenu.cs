@@ -3,6 +3,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Level;
 using SkylineHero.Game.Shell;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;
 

@@ -7,6 +7,8 @@ using SkylineHero.Engine.UI;
 using SkylineHero.Game.Scenes.City;
 using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Game.Shell;
+using SkylineHero.Game.Interface;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Scenes.CutScene;
 

@@ -8,6 +8,8 @@ using SkylineHero.Game.Menu;
 using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Game.Scenes.Menu;
 using SkylineHero.Game.Shell;
+using SkylineHero.Game.Interface;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Scenes.Gallery;
 

@@ -5,6 +5,8 @@ using SkylineHero.Engine.UI;
 using SkylineHero.Game.Level;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
+using SkylineHero.Game.Interface;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Scenes.Level;
 

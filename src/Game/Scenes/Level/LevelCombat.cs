@@ -13,6 +13,7 @@ using SkylineHero.Kit.Combat.Sound;
 using SkylineHero.Kit.Combat.UI;
 using SkylineHero.Kit.Controls;
 using SkylineHero.Kit.Markers;
+using SkylineHero.Game.Interface;
 
 namespace SkylineHero.Game.Scenes.Level;
 

@@ -5,6 +5,7 @@ using SkylineHero.Game.Level;
 using SkylineHero.Kit.Combat.Input;
 using SkylineHero.Kit.Controls;
 using SkylineHero.Kit.Markers;
+using SkylineHero.Game.Interface;
 
 namespace SkylineHero.Game.Scenes.Level;
 

@@ -6,6 +6,7 @@ using SkylineHero.Game.Level;
 using SkylineHero.Game.Menu;
 using SkylineHero.Game.Services;
 using SkylineHero.Kit.Widgets;
+using SkylineHero.Game.Interface;
 
 namespace SkylineHero.Game.Scenes.Level;
 

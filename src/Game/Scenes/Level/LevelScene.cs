@@ -3,6 +3,7 @@ using SkylineHero.Game.Level;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Kit.Combat.Input;
 using SkylineHero.Kit.Markers;
+using SkylineHero.Game.Interface;
 
 namespace SkylineHero.Game.Scenes.Level;
 

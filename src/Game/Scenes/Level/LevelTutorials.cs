@@ -2,6 +2,7 @@ using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Level;
+using SkylineHero.Game.Interface;
 
 namespace SkylineHero.Game.Scenes.Level;
 

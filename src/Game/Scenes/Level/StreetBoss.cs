@@ -9,6 +9,7 @@ using SkylineHero.Game.Level;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Scenes.City;
 using SkylineHero.Game.Scenes.Figures;
+using SkylineHero.Game.Interface;
 
 namespace SkylineHero.Game.Scenes.Level;
 

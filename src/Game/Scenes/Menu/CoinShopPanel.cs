@@ -5,6 +5,7 @@ using SkylineHero.Engine.UI;
 using SkylineHero.Game.Menu;
 using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Game.Services;
+using SkylineHero.Game.Interface;
 
 namespace SkylineHero.Game.Scenes.Menu;
 

@@ -8,6 +8,7 @@ using SkylineHero.Game.Menu;
 using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Kit.Widgets;
 using SkylineHero.Game.Levels;
+using SkylineHero.Game.Interface;
 
 namespace SkylineHero.Game.Scenes.Menu;
 

@@ -4,6 +4,7 @@ using SkylineHero.Engine.Input;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Menu;
 using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Interface;
 
 namespace SkylineHero.Game.Scenes.Menu;
 

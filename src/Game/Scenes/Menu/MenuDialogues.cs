@@ -6,6 +6,7 @@ using SkylineHero.Game.Menu;
 using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Widgets;
+using SkylineHero.Game.Interface;
 
 namespace SkylineHero.Game.Scenes.Menu;
 

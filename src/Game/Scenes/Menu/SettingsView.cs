@@ -5,6 +5,7 @@ using SkylineHero.Game.Menu;
 using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Controls;
+using SkylineHero.Game.Interface;
 
 namespace SkylineHero.Game.Scenes.Menu;
 

@@ -4,6 +4,7 @@ using SkylineHero.Engine.UI;
 using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
+using SkylineHero.Game.Interface;
 
 namespace SkylineHero.Game.Scenes.Splash;
 

@@ -10,6 +10,8 @@ using SkylineHero.Game.Scenes.Menu;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Widgets;
+using SkylineHero.Game.Interface;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Scenes.Splash;
 

@@ -4,7 +4,7 @@ using SkylineHero.Game.Level;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Opponents;
 
-namespace SkylineHero.Game.Shell;
+namespace SkylineHero.Game.Level;
 
 /// <summary>
 /// Keys for developers (the program's --dev switch). F9 completes the running level through its own rules: every

@@ -1,4 +1,4 @@
-namespace SkylineHero.Game.Shell;
+namespace SkylineHero.Game.Profile;
 
 /// <summary>
 /// The keys of the player profile in the preference store, letter for letter. Each key keeps one type; the

@@ -3,7 +3,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Engine.UI;
 
-namespace SkylineHero.Game.Scenes.Level;
+namespace SkylineHero.Game.Interface;
 
 /// <summary>The look of the level's panels in one place: modal cards with a title band, stat rows and coloured buttons.</summary>
 public sealed class LevelUi
