@@ -11,7 +11,7 @@ using SkylineHero.Game.Scenes.Menu;
 using SkylineHero.Game.Scenes.Splash;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Controls;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 
 namespace SkylineHero.Game;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using SkylineHero.Engine;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Menu;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Shell;

@@ -2,7 +2,7 @@ using System.Globalization;
 using SkylineHero.Engine.Audio;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Analytics;

@@ -1,5 +1,5 @@
 using SkylineHero.Engine.Core;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Kit.Markers;
 
 namespace SkylineHero.Game.Objectives;

@@ -1,7 +1,7 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Engine.Sequences;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 
 namespace SkylineHero.Game.Objectives;
 

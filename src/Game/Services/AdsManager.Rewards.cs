@@ -1,7 +1,7 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.Sequences;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Menu;
 using SkylineHero.Kit.Ads;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using SkylineHero.Engine.Physics;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Kit.Combat;

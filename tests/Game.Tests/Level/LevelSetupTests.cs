@@ -1,4 +1,4 @@
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Levels;
 using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Kit.Markers;

@@ -2,7 +2,7 @@ using System.Numerics;
 using SkylineHero.Engine.Audio;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Kit.Combat;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using SkylineHero.Engine;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Scenes.Figures;

@@ -3,7 +3,7 @@ using SkylineHero.Engine.Animation;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Navigation;
 using SkylineHero.Engine.Physics;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Kit.Markers;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using SkylineHero.Engine.Scenes;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Levels;
 using SkylineHero.Game.Scenes.City;
 

@@ -3,7 +3,7 @@ using SkylineHero.Engine.Audio;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Scenes.City;
 using SkylineHero.Kit.Combat.Effects;

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Scenes;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Levels;
 using SkylineHero.Game.Scenes.City;
 using static SkylineHero.Game.Levels.MissionEntryKind;

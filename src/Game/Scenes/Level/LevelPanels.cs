@@ -2,7 +2,7 @@ using System.Numerics;
 using SkylineHero.Engine.Animation;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Menu;
 using SkylineHero.Game.Services;
 using SkylineHero.Kit.Widgets;

@@ -1,5 +1,5 @@
 using SkylineHero.Engine.Scenes;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Kit.Combat.Input;
 using SkylineHero.Kit.Markers;

@@ -3,7 +3,7 @@ using SkylineHero.Engine.Audio;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Rendering;
 using SkylineHero.Engine.Scenes;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Player;
 using SkylineHero.Game.Scenes.City;
 using SkylineHero.Game.Levels;

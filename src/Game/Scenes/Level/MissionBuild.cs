@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Scenes;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Levels;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Scenes.City;

@@ -1,6 +1,6 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Scenes;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Scenes.City;
 

@@ -2,7 +2,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Navigation;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Scenes.City;
 using SkylineHero.Game.Scenes.Figures;
 

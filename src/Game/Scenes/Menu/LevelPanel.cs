@@ -3,7 +3,7 @@ using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Input;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Menu;
 using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Kit.Widgets;

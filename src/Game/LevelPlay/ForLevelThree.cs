@@ -4,7 +4,7 @@ using SkylineHero.Game.Player;
 using SkylineHero.Game.Shell;
 using SkylineHero.Game.Profile;
 
-namespace SkylineHero.Game.Level;
+namespace SkylineHero.Game.LevelPlay;
 
 /// <summary>
 /// The level-3 flight lesson: it marks the course, lifts the hero higher on take-off and keeps the hint in step with

@@ -5,7 +5,7 @@ using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Player;
 using SkylineHero.Kit.Markers;
 
-namespace SkylineHero.Game.Level;
+namespace SkylineHero.Game.LevelPlay;
 
 /// <summary>
 /// A trigger point of the level-1 street lesson. Turning the camera brings up the joystick; the first touch teaches

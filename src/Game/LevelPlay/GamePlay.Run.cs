@@ -10,7 +10,7 @@ using SkylineHero.Kit.Combat;
 using SkylineHero.Game.Levels;
 using SkylineHero.Game.Profile;
 
-namespace SkylineHero.Game.Level;
+namespace SkylineHero.Game.LevelPlay;
 
 // The level's per-frame work: countdown, health bar, buttons, the panel request and the outcome checks.
 public sealed partial class GamePlay

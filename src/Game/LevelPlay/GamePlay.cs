@@ -4,7 +4,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
 using SkylineHero.Kit.Combat;
 
-namespace SkylineHero.Game.Level;
+namespace SkylineHero.Game.LevelPlay;
 
 /// <summary>
 /// The level controller: turns the one city scene into the level named by "LevelNumber" when it wakes, then runs

@@ -2,7 +2,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Game.Shell;
 using SkylineHero.Game.Profile;
 
-namespace SkylineHero.Game.Level;
+namespace SkylineHero.Game.LevelPlay;
 
 /// <summary>
 /// The level-1 combat lesson: the punch, kick and block buttons move it on, and its end releases the level's fighters.

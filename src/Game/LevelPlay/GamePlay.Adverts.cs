@@ -5,7 +5,7 @@ using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Analytics;
 using SkylineHero.Game.Profile;
 
-namespace SkylineHero.Game.Level;
+namespace SkylineHero.Game.LevelPlay;
 
 // The level's requests to the advert manager and the hand-over from the end of a level to its result panel.
 public sealed partial class GamePlay

@@ -1,7 +1,7 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
 
-namespace SkylineHero.Game.Level;
+namespace SkylineHero.Game.LevelPlay;
 
 /// <summary>
 /// On the level's pause button: when the window loses focus mid-play, the level pauses as if the button were pressed,

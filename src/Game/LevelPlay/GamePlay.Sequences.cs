@@ -6,7 +6,7 @@ using SkylineHero.Game.Shell;
 using SkylineHero.Game.Levels;
 using SkylineHero.Game.Profile;
 
-namespace SkylineHero.Game.Level;
+namespace SkylineHero.Game.LevelPlay;
 
 // The level's timed sequences: the outcomes, the coin count-up, the typed mission text and scene loading.
 public sealed partial class GamePlay

@@ -1,10 +1,10 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Input;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Opponents;
 
-namespace SkylineHero.Game.Level;
+namespace SkylineHero.Game.LevelPlay;
 
 /// <summary>
 /// Keys for developers (the program's --dev switch). F9 completes the running level through its own rules: every

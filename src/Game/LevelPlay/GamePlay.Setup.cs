@@ -6,7 +6,7 @@ using SkylineHero.Kit.Analytics;
 using SkylineHero.Game.Levels;
 using SkylineHero.Game.Profile;
 
-namespace SkylineHero.Game.Level;
+namespace SkylineHero.Game.LevelPlay;
 
 // Turning the city into the chosen level when the controller wakes, and the level's start events.
 public sealed partial class GamePlay

@@ -5,7 +5,7 @@ using SkylineHero.Kit.Analytics;
 using SkylineHero.Game.Levels;
 using SkylineHero.Game.Profile;
 
-namespace SkylineHero.Game.Level;
+namespace SkylineHero.Game.LevelPlay;
 
 // The handlers of the level's buttons and its sounds.
 public sealed partial class GamePlay
