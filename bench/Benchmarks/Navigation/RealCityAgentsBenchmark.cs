@@ -7,7 +7,7 @@ using SkylineHero.Engine.Navigation;
 using SkylineHero.Game;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Scenes.City;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 
 namespace SkylineHero.Benchmarks.Navigation;
 

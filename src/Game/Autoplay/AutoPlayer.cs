@@ -126,7 +126,7 @@ public sealed class AutoPlayer : Component
             case GamePlay.MenuSceneName:
                 if (!LevelsOnly) InMenu();
                 break;
-            case SkylineHero.Game.Scenes.Level.LevelScene.Name:
+            case SkylineHero.Game.Scenes.Gameplay.LevelScene.Name:
                 InLevel();
                 break;
         }

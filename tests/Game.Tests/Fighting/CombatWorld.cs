@@ -3,7 +3,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Player;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Combat.Enemies;
 using SkylineHero.Kit.Combat.Input;

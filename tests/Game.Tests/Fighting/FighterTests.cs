@@ -2,7 +2,7 @@ using System.Numerics;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Opponents;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Combat.Enemies;
 using SkylineHero.Kit.Markers;

@@ -1,6 +1,6 @@
 using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Levels;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Kit.Markers;
 
 namespace SkylineHero.Tests.Game.Level;

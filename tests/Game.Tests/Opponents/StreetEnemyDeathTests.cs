@@ -5,7 +5,7 @@ using SkylineHero.Engine.Navigation;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Opponents;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Kit.Markers;
 using SkylineHero.Tests.Game.Level;
 

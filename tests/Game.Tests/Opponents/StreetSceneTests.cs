@@ -5,7 +5,7 @@ using SkylineHero.Engine.Navigation;
 using SkylineHero.Game;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Scenes.City;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Tests.Game.Level;
 
 namespace SkylineHero.Tests.Game.Opponents;

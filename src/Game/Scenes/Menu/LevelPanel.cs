@@ -5,7 +5,7 @@ using SkylineHero.Engine.Input;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Menu;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Kit.Widgets;
 using SkylineHero.Game.Levels;
 using SkylineHero.Game.Interface;

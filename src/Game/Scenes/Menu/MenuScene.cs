@@ -1,7 +1,7 @@
 using SkylineHero.Engine.Audio;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Game.Menu;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Game.Interface;
 
 namespace SkylineHero.Game.Scenes.Menu;

@@ -5,7 +5,7 @@ using SkylineHero.Engine.Rendering;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Menu;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Game.Scenes.Menu;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
