@@ -7,7 +7,7 @@ using SkylineHero.Game.Scenes.CutScene;
 using SkylineHero.Game.Scenes.Gallery;
 using SkylineHero.Game.Scenes.Figures;
 using SkylineHero.Game.Scenes.Gameplay;
-using SkylineHero.Game.Scenes.Menu;
+using SkylineHero.Game.Scenes.MainMenu;
 using SkylineHero.Game.Scenes.Splash;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Controls;

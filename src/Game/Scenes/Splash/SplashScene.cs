@@ -6,7 +6,7 @@ using SkylineHero.Engine.Scenes;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Menu;
 using SkylineHero.Game.Scenes.Gameplay;
-using SkylineHero.Game.Scenes.Menu;
+using SkylineHero.Game.Scenes.MainMenu;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Widgets;

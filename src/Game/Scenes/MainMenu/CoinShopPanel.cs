@@ -7,7 +7,7 @@ using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Interface;
 
-namespace SkylineHero.Game.Scenes.Menu;
+namespace SkylineHero.Game.Scenes.MainMenu;
 
 /// <summary>The coin shop: free coins for watching a video, and where else coins come from and go.</summary>
 public static class CoinShopPanel

@@ -7,7 +7,7 @@ using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Controls;
 using SkylineHero.Game.Interface;
 
-namespace SkylineHero.Game.Scenes.Menu;
+namespace SkylineHero.Game.Scenes.MainMenu;
 
 /// <summary>
 /// The settings panel: the profile's music, sound and camera sliders, and the desktop settings (sound in the

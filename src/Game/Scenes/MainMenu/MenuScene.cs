@@ -4,7 +4,7 @@ using SkylineHero.Game.Menu;
 using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Game.Interface;
 
-namespace SkylineHero.Game.Scenes.Menu;
+namespace SkylineHero.Game.Scenes.MainMenu;
 
 /// <summary>
 /// The menu scene: the hero turntable on its stage, and the menu's panels (main, hero shop, missions, settings, coin

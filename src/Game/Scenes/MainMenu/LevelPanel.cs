@@ -10,7 +10,7 @@ using SkylineHero.Kit.Widgets;
 using SkylineHero.Game.Levels;
 using SkylineHero.Game.Interface;
 
-namespace SkylineHero.Game.Scenes.Menu;
+namespace SkylineHero.Game.Scenes.MainMenu;
 
 /// <summary>
 /// The level selection: a row of the 24 level pictures (three in view, the middle one grown), lock markers, the

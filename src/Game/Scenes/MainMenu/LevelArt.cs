@@ -4,7 +4,7 @@ using SkylineHero.Engine.Rendering;
 using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Levels;
 
-namespace SkylineHero.Game.Scenes.Menu;
+namespace SkylineHero.Game.Scenes.MainMenu;
 
 /// <summary>
 /// The level pictures, drawn by the program: a sky in the mission's colours over a city skyline of its own, and the

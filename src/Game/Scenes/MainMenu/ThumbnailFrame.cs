@@ -2,7 +2,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Rendering;
 using SkylineHero.Engine.UI;
 
-namespace SkylineHero.Game.Scenes.Menu;
+namespace SkylineHero.Game.Scenes.MainMenu;
 
 /// <summary>A level slide's look: its picture in a rounded frame, lit gold while the slide is in focus (its button usable) and dimmed otherwise.</summary>
 public sealed class ThumbnailFrame : Graphic

@@ -6,7 +6,7 @@ using SkylineHero.Game.Player;
 using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Kit.Combat;
 
-namespace SkylineHero.Game.Scenes.Menu;
+namespace SkylineHero.Game.Scenes.MainMenu;
 
 /// <summary>
 /// The heroes as the menus show them: the level's hero figures, standing, with their fighting parts switched off and a

@@ -6,7 +6,7 @@ using SkylineHero.Game.Menu;
 using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Game.Interface;
 
-namespace SkylineHero.Game.Scenes.Menu;
+namespace SkylineHero.Game.Scenes.MainMenu;
 
 /// <summary>The main menu over the hero on the podium: the title, the menu buttons, the outward links and the coin bar.</summary>
 public static class MainPanel

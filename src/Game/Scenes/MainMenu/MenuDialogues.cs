@@ -8,7 +8,7 @@ using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Widgets;
 using SkylineHero.Game.Interface;
 
-namespace SkylineHero.Game.Scenes.Menu;
+namespace SkylineHero.Game.Scenes.MainMenu;
 
 /// <summary>The hero shop's three dialogues, the free-coins dialogue, the quit confirmation and the loading screen.</summary>
 public static class MenuDialogues

@@ -7,7 +7,7 @@ using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Kit.Widgets;
 using SkylineHero.Game.Interface;
 
-namespace SkylineHero.Game.Scenes.Menu;
+namespace SkylineHero.Game.Scenes.MainMenu;
 
 /// <summary>
 /// The hero shop over the turntable: the hero's name and stat bars on the left, arrows beside the hero, and on the right

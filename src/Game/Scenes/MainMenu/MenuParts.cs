@@ -4,7 +4,7 @@ using SkylineHero.Game.Menu;
 using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Game.Interface;
 
-namespace SkylineHero.Game.Scenes.Menu;
+namespace SkylineHero.Game.Scenes.MainMenu;
 
 /// <summary>What the menu's panel builders share: the look, the controller, the hero shop and the sounds.</summary>
 public sealed record MenuParts(LevelUi Ui, MenuManager Menu, CharacterManager Shop, GameObject Carousel, AudioSource Clicks)

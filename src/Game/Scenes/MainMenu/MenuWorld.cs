@@ -5,7 +5,7 @@ using SkylineHero.Engine.Rendering;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Game.Menu;
 
-namespace SkylineHero.Game.Scenes.Menu;
+namespace SkylineHero.Game.Scenes.MainMenu;
 
 /// <summary>
 /// The menu's 3D stage: a dusk skyline, a lit podium, and the hero turntable whose front slot (180 degrees round its

@@ -2,7 +2,7 @@ using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Rendering;
 
-namespace SkylineHero.Game.Scenes.Menu;
+namespace SkylineHero.Game.Scenes.MainMenu;
 
 /// <summary>Blended drawing of simple shapes into generated pictures: gradients, rectangles, discs, rings and polygons.</summary>
 internal sealed class Raster(TextureData target)

@@ -4,7 +4,7 @@ using SkylineHero.Engine.UI;
 using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Game.Interface;
 
-namespace SkylineHero.Game.Scenes.Menu;
+namespace SkylineHero.Game.Scenes.MainMenu;
 
 /// <summary>Pieces several menu panels use: full-screen backdrops, title bars, coin chips and stat bars.</summary>
 internal static class MenuWidgets
