@@ -4,8 +4,6 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Menu;
-using SkylineHero.Game.Opponents;
-using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Controls;
 using SkylineHero.Game.Levels;

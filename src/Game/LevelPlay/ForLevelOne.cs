@@ -1,5 +1,4 @@
 using SkylineHero.Engine.Core;
-using SkylineHero.Game.Shell;
 using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.LevelPlay;

@@ -1,7 +1,6 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Player;
-using SkylineHero.Game.Shell;
 using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.LevelPlay;

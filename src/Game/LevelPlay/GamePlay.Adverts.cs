@@ -1,7 +1,6 @@
 using System.Globalization;
 using SkylineHero.Engine.Sequences;
 using SkylineHero.Game.Services;
-using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Analytics;
 using SkylineHero.Game.Profile;
 

@@ -1,6 +1,5 @@
 using SkylineHero.Engine.Audio;
 using SkylineHero.Game.Services;
-using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Analytics;
 using SkylineHero.Game.Levels;
 using SkylineHero.Game.Profile;

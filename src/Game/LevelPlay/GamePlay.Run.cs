@@ -5,7 +5,6 @@ using SkylineHero.Engine.UI;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Player;
-using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Game.Levels;
 using SkylineHero.Game.Profile;

@@ -2,7 +2,6 @@ using System.Globalization;
 using SkylineHero.Engine.Sequences;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Services;
-using SkylineHero.Game.Shell;
 using SkylineHero.Game.Levels;
 using SkylineHero.Game.Profile;
 

@@ -1,7 +1,6 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Services;
-using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Analytics;
 using SkylineHero.Game.Levels;
 using SkylineHero.Game.Profile;

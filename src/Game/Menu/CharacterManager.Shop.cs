@@ -1,5 +1,4 @@
 using System.Globalization;
-using SkylineHero.Game.Shell;
 using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;

@@ -3,7 +3,6 @@ using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Input;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Shell;
 using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;

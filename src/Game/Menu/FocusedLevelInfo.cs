@@ -1,8 +1,6 @@
 using System.Globalization;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.LevelPlay;
-using SkylineHero.Game.Shell;
 using SkylineHero.Game.Levels;
 using SkylineHero.Game.Profile;
 

@@ -1,5 +1,4 @@
 using SkylineHero.Game.Services;
-using SkylineHero.Game.Shell;
 using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;

@@ -1,4 +1,3 @@
-using SkylineHero.Game.Shell;
 using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;

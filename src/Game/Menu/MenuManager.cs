@@ -4,7 +4,6 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Services;
-using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Analytics;
 using SkylineHero.Game.Profile;
 

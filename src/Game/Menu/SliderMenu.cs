@@ -2,7 +2,6 @@ using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.LevelPlay;
-using SkylineHero.Game.Shell;
 using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;

@@ -2,7 +2,6 @@ using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Engine.Rendering;
-using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Controls;
 using SkylineHero.Kit.ThirdPerson;
 using SkylineHero.Game.Profile;

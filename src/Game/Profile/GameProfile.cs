@@ -1,6 +1,5 @@
 using SkylineHero.Engine.Storage;
 using SkylineHero.Game.Levels;
-using SkylineHero.Game.Shell;
 
 namespace SkylineHero.Game.Profile;
 

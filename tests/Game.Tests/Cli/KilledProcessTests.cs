@@ -3,7 +3,6 @@ using SkylineHero.App;
 using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.Storage;
-using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Tests.Game.Cli;

@@ -1,4 +1,3 @@
-using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Combat.Weapons;
 using SkylineHero.Game.Levels;

@@ -1,6 +1,5 @@
 using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Levels;
-using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Kit.Markers;
 
 namespace SkylineHero.Tests.Game.Level;

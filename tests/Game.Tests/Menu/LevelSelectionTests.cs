@@ -3,7 +3,6 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Menu;
-using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Tests.Game.Menu;
 

@@ -1,6 +1,5 @@
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.LevelPlay;
-using SkylineHero.Game.Menu;
 
 namespace SkylineHero.Tests.Game.Menu;
 

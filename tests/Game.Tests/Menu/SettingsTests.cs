@@ -3,7 +3,6 @@ using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Input;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Menu;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Controls;
 

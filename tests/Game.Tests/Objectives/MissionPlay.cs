@@ -3,7 +3,6 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Opponents;
-using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Tests.Game.Level;
 using SkylineHero.Game.Levels;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Hosting;
 using SkylineHero.Engine.Navigation;
-using SkylineHero.Game;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Scenes.City;
 using SkylineHero.Game.Scenes.Gameplay;

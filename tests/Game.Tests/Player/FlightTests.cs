@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkylineHero.Game.Player;
 using SkylineHero.Game.Scenes.Gameplay;
 
 namespace SkylineHero.Tests.Game.Player;

@@ -5,7 +5,6 @@ using SkylineHero.Engine.Rendering;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Scenes.City;
-using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Game.Shell;
 using SkylineHero.Game.Interface;
 using SkylineHero.Game.Profile;

@@ -5,9 +5,7 @@ using SkylineHero.Engine.Rendering;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Menu;
-using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Game.Scenes.MainMenu;
-using SkylineHero.Game.Shell;
 using SkylineHero.Game.Interface;
 using SkylineHero.Game.Profile;
 

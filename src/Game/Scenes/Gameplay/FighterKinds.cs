@@ -1,5 +1,4 @@
 using SkylineHero.Game.Levels;
-using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Scenes.Figures;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Markers;

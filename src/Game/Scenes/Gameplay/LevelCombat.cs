@@ -4,7 +4,6 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.LevelPlay;
-using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Scenes.City;
 using SkylineHero.Kit.Combat.Effects;
 using SkylineHero.Kit.Combat.Enemies;

@@ -3,7 +3,6 @@ using SkylineHero.Engine.Audio;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Menu;
-using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Interface;
 

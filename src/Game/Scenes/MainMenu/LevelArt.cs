@@ -1,7 +1,6 @@
 using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Rendering;
-using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Game.Scenes.MainMenu;

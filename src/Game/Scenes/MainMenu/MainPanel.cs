@@ -3,7 +3,6 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Input;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Menu;
-using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Game.Interface;
 
 namespace SkylineHero.Game.Scenes.MainMenu;

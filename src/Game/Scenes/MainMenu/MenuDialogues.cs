@@ -3,7 +3,6 @@ using SkylineHero.Engine.Audio;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Menu;
-using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Widgets;
 using SkylineHero.Game.Interface;

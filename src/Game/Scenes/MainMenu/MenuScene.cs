@@ -1,7 +1,6 @@
 using SkylineHero.Engine.Audio;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Game.Menu;
-using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Game.Interface;
 
 namespace SkylineHero.Game.Scenes.MainMenu;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Game.Interface;
 
 namespace SkylineHero.Game.Scenes.MainMenu;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 using SkylineHero.Game.Interface;

@@ -5,7 +5,6 @@ using SkylineHero.Engine.Rendering;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Menu;
-using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Game.Scenes.MainMenu;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
