@@ -13,6 +13,7 @@ using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 using SkylineHero.Game.Soak;
 using SkylineHero.Game.Profile;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.App;
 

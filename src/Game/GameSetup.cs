@@ -12,6 +12,7 @@ using SkylineHero.Game.Scenes.Splash;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Controls;
 using SkylineHero.Game.LevelPlay;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Game;
 

@@ -3,6 +3,7 @@ using SkylineHero.Engine.Input;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Controls;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Game.Menu;
 

@@ -3,6 +3,7 @@ using SkylineHero.Engine.Physics;
 using SkylineHero.Game.LevelPlay;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Markers;
+using SkylineHero.Game.Player;
 
 namespace SkylineHero.Game.Objectives;
 

@@ -3,6 +3,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Game.Player;
 using SkylineHero.Kit.Markers;
+using SkylineHero.Game.LevelPlay;
 
 namespace SkylineHero.Game.Objectives;
 

@@ -2,6 +2,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Engine.Sequences;
 using SkylineHero.Game.LevelPlay;
+using SkylineHero.Game.Player;
 
 namespace SkylineHero.Game.Objectives;
 

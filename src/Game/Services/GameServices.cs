@@ -4,6 +4,7 @@ using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Ads;
 using SkylineHero.Kit.Analytics;
 using SkylineHero.Kit.RemoteConfig;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Game.Services;
 

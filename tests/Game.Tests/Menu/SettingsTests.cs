@@ -5,6 +5,7 @@ using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Controls;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Tests.Game.Menu;
 

@@ -8,6 +8,7 @@ using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Ads;
 using SkylineHero.Kit.Analytics;
 using SkylineHero.Tests.Game.Services;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Tests.Game.Scenes;
 

@@ -9,6 +9,7 @@ using SkylineHero.Game.Scenes.Splash;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Ads;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Tests.Game.Services;
 

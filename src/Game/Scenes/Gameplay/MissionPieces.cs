@@ -8,6 +8,7 @@ using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Scenes.Figures;
 using SkylineHero.Kit.Combat.Effects;
 using SkylineHero.Kit.Markers;
+using SkylineHero.Game.LevelPlay;
 
 namespace SkylineHero.Game.Scenes.Gameplay;
 

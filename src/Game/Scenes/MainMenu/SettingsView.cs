@@ -5,6 +5,7 @@ using SkylineHero.Game.Menu;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Controls;
 using SkylineHero.Game.Interface;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Game.Scenes.MainMenu;
 

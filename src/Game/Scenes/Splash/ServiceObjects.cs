@@ -4,6 +4,7 @@ using SkylineHero.Engine.UI;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 using SkylineHero.Game.Interface;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Game.Scenes.Splash;
 

@@ -1,4 +1,4 @@
-namespace SkylineHero.Game.Shell;
+namespace SkylineHero.Game.Settings;
 
 /// <summary>Effects some players would rather have toned down; the camera shake and the hit flashes read these.</summary>
 public sealed record ComfortSettings

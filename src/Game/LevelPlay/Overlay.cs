@@ -2,7 +2,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Game.LevelPlay;
 using SkylineHero.Kit.Markers;
 
-namespace SkylineHero.Game.Objectives;
+namespace SkylineHero.Game.LevelPlay;
 
 /// <summary>The off-screen indicator overlay on the level controller's object, as the objectives reach it.</summary>
 internal static class Overlay

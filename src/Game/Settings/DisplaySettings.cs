@@ -1,4 +1,4 @@
-namespace SkylineHero.Game.Shell;
+namespace SkylineHero.Game.Settings;
 
 /// <summary>How the game's window is shown; the window's last size and place are kept so the next start opens it there.</summary>
 public sealed record DisplaySettings

@@ -1,4 +1,4 @@
-namespace SkylineHero.Game.Shell;
+namespace SkylineHero.Game.Settings;
 
 /// <summary>The outward addresses the menus open.</summary>
 public sealed record LinkSettings

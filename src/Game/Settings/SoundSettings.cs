@@ -1,4 +1,4 @@
-namespace SkylineHero.Game.Shell;
+namespace SkylineHero.Game.Settings;
 
 /// <summary>Sound while the player is away from the window: turned down to <see cref="BackgroundVolume"/>, or left alone.</summary>
 public sealed record SoundSettings

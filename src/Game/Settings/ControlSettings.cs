@@ -1,6 +1,6 @@
 using SkylineHero.Kit.Controls;
 
-namespace SkylineHero.Game.Shell;
+namespace SkylineHero.Game.Settings;
 
 /// <summary>Look speed and inversion for the mouse and the pad, and the key bindings that differ from the shipped ones.</summary>
 public sealed record ControlSettings

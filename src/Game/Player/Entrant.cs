@@ -1,7 +1,7 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
 
-namespace SkylineHero.Game.Objectives;
+namespace SkylineHero.Game.Player;
 
 /// <summary>
 /// Who came into a trigger: the object of the body the collider belongs to, else the collider's own object. The hero

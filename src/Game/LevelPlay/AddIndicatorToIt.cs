@@ -1,6 +1,6 @@
 using SkylineHero.Engine.Core;
 
-namespace SkylineHero.Game.Objectives;
+namespace SkylineHero.Game.LevelPlay;
 
 /// <summary>Added to an objective while the level runs: registers its off-screen arrow on its first frame.</summary>
 public sealed class AddIndicatorToIt : Component

@@ -2,7 +2,7 @@ using SkylineHero.Kit.Ads;
 using SkylineHero.Kit.Analytics;
 using SkylineHero.Kit.RemoteConfig;
 
-namespace SkylineHero.Game.Shell;
+namespace SkylineHero.Game.Settings;
 
 /// <summary>
 /// Everything a player or operator may set outside the profile, kept in the settings file of the

@@ -5,7 +5,7 @@ using SkylineHero.Engine.UI;
 using SkylineHero.Kit.Combat.Effects;
 using SkylineHero.Kit.Controls;
 
-namespace SkylineHero.Game.Shell;
+namespace SkylineHero.Game.Settings;
 
 /// <summary>
 /// Keeps the player's desktop settings for the run (window, frame cap, UI size, look speeds, bindings, sound in the
