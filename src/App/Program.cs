@@ -10,7 +10,6 @@ using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Game.Scenes.MainMenu;
 using SkylineHero.Game.Scenes.Splash;
 using SkylineHero.Game.Services;
-using SkylineHero.Game.Shell;
 using SkylineHero.Game.Soak;
 using SkylineHero.Game.Profile;
 using SkylineHero.Game.Settings;

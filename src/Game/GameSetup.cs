@@ -9,7 +9,6 @@ using SkylineHero.Game.Scenes.Figures;
 using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Game.Scenes.MainMenu;
 using SkylineHero.Game.Scenes.Splash;
-using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Controls;
 using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Settings;

@@ -1,8 +1,6 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Input;
 using SkylineHero.Game.LevelPlay;
-using SkylineHero.Game.Objectives;
-using SkylineHero.Game.Opponents;
 
 namespace SkylineHero.Game.LevelPlay;
 
@@ -18,10 +16,10 @@ public sealed class DeveloperKeys : Component
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.F9) || GamePlay.Instance is not { IsDestroyed: false } gp) return;
-        EnemyAIN.EnemyCount = 0;
-        Particles.CirclesNo = 0;
-        Rings.CirclesNo = 0;
-        Hospital.hospitalcount = 0;
+        LevelCounts.Fighters = 0;
+        LevelCounts.WayPoints = 0;
+        LevelCounts.Rings = 0;
+        LevelCounts.Deliveries = 0;
         gp.Money_Recovered = true;
         gp.girlrescue = true;
         GamePlay.Score = GamePlay.levelcash;

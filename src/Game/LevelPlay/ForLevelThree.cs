@@ -1,5 +1,4 @@
 using SkylineHero.Engine.Core;
-using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Player;
 using SkylineHero.Game.Profile;
 
@@ -39,7 +38,7 @@ public sealed class ForLevelThree : Component
         }
         bool grounded = Hero()?.GetComponent<PlayerCombat>()?.isGrounded ?? true;
         var pointer = forLevelOneS?.flyAni;
-        if (Particles.LevelThreeCheck)
+        if (LevelCounts.LevelThreeFlown)
         {
             Hint("Go Toward Green point  ");
             pointer?.SetActive(forLevelOneS?.levelThreeCheck is { ActiveInHierarchy: true } && !grounded);

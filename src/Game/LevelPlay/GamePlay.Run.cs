@@ -2,8 +2,6 @@ using System.Globalization;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Objectives;
-using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Player;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Game.Levels;
@@ -197,17 +195,17 @@ public sealed partial class GamePlay
         switch (row.Rule)
         {
             case CompletionRule.WayPoints:
-                if (Particles.CirclesNo == 0 && Hospital.hospitalcount == 0 && CanWin()) Win(level);
+                if (LevelCounts.WayPoints == 0 && LevelCounts.Deliveries == 0 && CanWin()) Win(level);
                 break;
             case CompletionRule.Hospital:
-                if (Hospital.hospitalcount == 0 && CanWin())
+                if (LevelCounts.Deliveries == 0 && CanWin())
                 {
                     Log.Info("complete");
                     Win(level);
                 }
                 break;
             case CompletionRule.RingsAndFighters:
-                if (Rings.CirclesNo == 0 && EnemyAIN.EnemyCount == 0 && CanWin()) Win(level);
+                if (LevelCounts.Rings == 0 && LevelCounts.Fighters == 0 && CanWin()) Win(level);
                 break;
             case CompletionRule.MoneyBag:
                 RevealWhenFightersBeaten(particleeffect, MoneyBag);
@@ -218,7 +216,7 @@ public sealed partial class GamePlay
                 if (girlrescue && CanWin()) Win(level);
                 break;
             case CompletionRule.Fighters:
-                if (EnemyAIN.EnemyCount == 0 && CanWin())
+                if (LevelCounts.Fighters == 0 && CanWin())
                 {
                     if (level == 1) Log.Info(Prefs.GetInt(ProfileKeys.ToatalUnlockLevels).ToString(CultureInfo.InvariantCulture));
                     Win(level);
@@ -232,7 +230,7 @@ public sealed partial class GamePlay
 
     private void RevealWhenFightersBeaten(GameObject? marker, GameObject? prize)
     {
-        if (EnemyAIN.EnemyCount != 0) return;
+        if (LevelCounts.Fighters != 0) return;
         if (once)
         {
             marker?.SetActive(true);

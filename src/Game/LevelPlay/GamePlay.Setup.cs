@@ -1,5 +1,4 @@
 using SkylineHero.Engine.Core;
-using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Services;
 using SkylineHero.Kit.Analytics;
 using SkylineHero.Game.Levels;
@@ -16,6 +15,7 @@ public sealed partial class GamePlay
     protected override void Awake()
     {
         Instance = this;
+        AdsManager.LevelRewards = this;
 
         var children = Transform.ChildCount;
         if (Players.Length < children) Players = new GameObject?[children];

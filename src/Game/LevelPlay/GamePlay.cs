@@ -1,6 +1,7 @@
 using SkylineHero.Engine.Animation;
 using SkylineHero.Engine.Audio;
 using SkylineHero.Engine.Core;
+using SkylineHero.Game.Services;
 using SkylineHero.Engine.UI;
 using SkylineHero.Kit.Combat;
 
@@ -11,7 +12,7 @@ namespace SkylineHero.Game.LevelPlay;
 /// it to its outcome (countdown, panels, completion rules, payments, loading the next scene). Its scene references
 /// are set by the level scene's builder.
 /// </summary>
-public sealed partial class GamePlay : Component
+public sealed partial class GamePlay : Component, ILevelRewards
 {
     /// <summary>The controller of the running level scene, set when it wakes.</summary>
     public static GamePlay? Instance;

@@ -1,7 +1,6 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Engine.Rendering;
-using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Player;
 using SkylineHero.Kit.Markers;
 

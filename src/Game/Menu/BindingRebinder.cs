@@ -1,7 +1,6 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Input;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Controls;
 using SkylineHero.Game.Settings;
 

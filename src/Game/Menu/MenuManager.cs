@@ -14,7 +14,7 @@ namespace SkylineHero.Game.Menu;
 /// shows the balance, applies the volumes every frame and starts levels behind the loading panel. Its button
 /// handlers are in the other parts of this class.
 /// </summary>
-public sealed partial class MenuManager : Component
+public sealed partial class MenuManager : Component, IMenuRewards
 {
     /// <summary>The running menu, set when it starts; the reward payout reaches the menu through it.</summary>
     public static MenuManager? instance;
@@ -48,6 +48,7 @@ public sealed partial class MenuManager : Component
     protected override void Start()
     {
         instance = this;
+        AdsManager.MenuRewards = this;
         int cash = Prefs.GetInt(ProfileKeys.TotalCash);
         charactercoin = cash;
         levelcoins = cash;

@@ -15,10 +15,10 @@ namespace SkylineHero.Game.Objectives;
 public sealed class Particles : Component
 {
     /// <summary>Way-points left; kept across scene loads.</summary>
-    public static int CirclesNo;
+    public static int CirclesNo { get => LevelCounts.WayPoints; set => LevelCounts.WayPoints = value; }
 
     /// <summary>The level-3 course has been flown; the level-3 lesson then points to the green point.</summary>
-    public static bool LevelThreeCheck;
+    public static bool LevelThreeCheck { get => LevelCounts.LevelThreeFlown; set => LevelCounts.LevelThreeFlown = value; }
 
     public MoveBehaviour? MoveBehaviourScript;
     public bool PSbool;

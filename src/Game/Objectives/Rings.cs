@@ -15,7 +15,7 @@ namespace SkylineHero.Game.Objectives;
 public sealed class Rings : Component
 {
     /// <summary>Rings left; kept across scene loads.</summary>
-    public static int CirclesNo;
+    public static int CirclesNo { get => LevelCounts.Rings; set => LevelCounts.Rings = value; }
 
     public MoveBehaviour? MoveBehaviourScript;
     public bool PSbool;

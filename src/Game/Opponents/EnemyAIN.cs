@@ -19,7 +19,7 @@ namespace SkylineHero.Game.Opponents;
 public sealed class EnemyAIN : EnemyActions
 {
     /// <summary>Fighters left in this level; kept across scene loads, so a level sees the last value until one of its fighters sets it.</summary>
-    public static int EnemyCount;
+    public static int EnemyCount { get => LevelCounts.Fighters; set => LevelCounts.Fighters = value; }
 
     public const float PassThroughSeconds = 2f;
     public const string DeathSound = "EnemyDeath";

@@ -1,6 +1,5 @@
 using SkylineHero.Engine;
 using SkylineHero.Engine.Diagnostics;
-using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Ads;
 using SkylineHero.Kit.Analytics;
 using SkylineHero.Kit.RemoteConfig;

@@ -2,7 +2,6 @@ using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Menu;
-using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Controls;
 using SkylineHero.Game.Interface;
 using SkylineHero.Game.Settings;

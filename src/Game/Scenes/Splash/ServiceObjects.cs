@@ -2,7 +2,6 @@ using System.Numerics;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Services;
-using SkylineHero.Game.Shell;
 using SkylineHero.Game.Interface;
 using SkylineHero.Game.Settings;
 
