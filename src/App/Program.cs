@@ -44,7 +44,7 @@ public static class Program
 
         // The city and its walkable map are the bulk of the first level load: make them on workers while the splash
         // and the menu run, so the load only has to place them.
-        _ = CityBuilder.Prepare().ContinueWith(t => StreetNavigation.Prepare(t.Result), TaskContinuationOptions.OnlyOnRanToCompletion);
+        _ = CityBuilder.Prepare(DefaultCity.Plan).ContinueWith(t => StreetNavigation.Prepare(t.Result), TaskContinuationOptions.OnlyOnRanToCompletion);
 
         var paths = options.Profile != null ? DataPaths.ForProfile(options.Profile) : DataPaths.ForCurrentMachine(AppFolder);
         paths.EnsureCreated();

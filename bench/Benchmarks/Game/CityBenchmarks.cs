@@ -20,7 +20,7 @@ public class CityBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        _host.Engine.Scenes.Register("City", s => CityBuilder.Build(s));
+        _host.Engine.Scenes.Register("City", s => CityBuilder.Build(s, DefaultCity.Plan));
         CityBuilder.Generate(DefaultCity.Plan);
     }
 

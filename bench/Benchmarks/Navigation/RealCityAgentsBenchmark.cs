@@ -29,7 +29,7 @@ public class RealCityAgentsBenchmark
         GameSetup.Register(_host.Engine);
         _host.Engine.Scenes.Register("Streets", scene =>
         {
-            var city = CityBuilder.Build(scene);
+            var city = CityBuilder.Build(scene, DefaultCity.Plan);
             scene.CreateObject("Navigation").AddComponent(new NavMeshSurface { Mesh = StreetNavigation.MeshFor(city) });
             var route = city.RoadLoops.First(l => l.Name == "DowntownAnticlockwise").Points;
             var hero = scene.CreateObject("Hero");

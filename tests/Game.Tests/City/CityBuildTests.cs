@@ -15,7 +15,7 @@ public class CityBuildTests(CityFixture city)
     {
         var host = new HeadlessHost();
         CityInfo? info = null;
-        host.Engine.Scenes.Register("CityTest", s => info = CityBuilder.Build(s));
+        host.Engine.Scenes.Register("CityTest", s => info = CityBuilder.Build(s, DefaultCity.Plan));
         host.Engine.Scenes.LoadScene("CityTest");
         host.Step();
         return (host, info!);

@@ -16,7 +16,7 @@ public class StreetSceneTests
     {
         using var host = new HeadlessHost(new HeadlessOptions { Log = new EngineLog(TextWriter.Null, TextWriter.Null) });
         CityInfo? info = null;
-        host.Engine.Scenes.Register("City", scene => info = CityBuilder.Build(scene));
+        host.Engine.Scenes.Register("City", scene => info = CityBuilder.Build(scene, DefaultCity.Plan));
         host.Engine.Scenes.LoadScene("City");
         host.Step();
         return info ?? throw new InvalidOperationException("the city scene was not built");

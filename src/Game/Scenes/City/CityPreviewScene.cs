@@ -11,7 +11,7 @@ public static class CityPreviewScene
     public static void Build(Scene scene)
     {
         var started = System.Diagnostics.Stopwatch.StartNew();
-        var city = CityBuilder.Build(scene);
+        var city = CityBuilder.Build(scene, DefaultCity.Plan);
         double ms = started.Elapsed.TotalMilliseconds;
         var model = CityBuilder.Generate(DefaultCity.Plan);
         scene.Engine.Log.Info($"CityPreview: city built into the scene in {ms:0.0} ms: {model.Meshes.Count} merged meshes of " +

@@ -31,7 +31,7 @@ public static class CutSceneScene
     public static void Build(Scene scene)
     {
         scene.CreateObject("Sky").AddComponent(new SceneLighting { Settings = LightingSettings.Dusk with { FogStart = 120f, FogEnd = 520f } });
-        CityBuilder.Build(scene);
+        CityBuilder.Build(scene, DefaultCity.Plan);
         var cam = scene.CreateObject("Main Camera");
         cam.Tag = Camera.MainTag;
         cam.AddComponent(new Camera { FieldOfView = 55f, FarClip = 700f });

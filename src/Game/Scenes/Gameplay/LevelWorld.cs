@@ -20,7 +20,7 @@ public static class LevelWorld
 
     public static (CityInfo City, ThirdPersonOrbitCam Rig) Build(Scene scene, GamePlay gp)
     {
-        var city = CityBuilder.Build(scene);
+        var city = CityBuilder.Build(scene, DefaultCity.Plan);
         if (city.SpawnPoints.Count != LevelCatalogue.Count)
             throw new InvalidOperationException($"the city has {city.SpawnPoints.Count} spawn points; the levels need {LevelCatalogue.Count}");
 
