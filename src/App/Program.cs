@@ -13,6 +13,7 @@ using SkylineHero.Game.Services;
 using SkylineHero.Game.Soak;
 using SkylineHero.Game.Profile;
 using SkylineHero.Game.Settings;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.App;
 

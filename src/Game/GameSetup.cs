@@ -12,6 +12,7 @@ using SkylineHero.Game.Scenes.Splash;
 using SkylineHero.Kit.Controls;
 using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Settings;
+using SkylineHero.Game.Scenes.CityPreview;
 
 namespace SkylineHero.Game;
 

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using SkylineHero.Engine.Hosting;
 using SkylineHero.Game.Scenes.City;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Benchmarks.Game;
 

@@ -8,6 +8,7 @@ using SkylineHero.Game;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Scenes.City;
 using SkylineHero.Game.Scenes.Gameplay;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Benchmarks.Navigation;
 

@@ -4,6 +4,7 @@ using SkylineHero.Engine.Hosting;
 using SkylineHero.Engine.Rendering;
 using SkylineHero.Game;
 using SkylineHero.Game.Scenes.City;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Tests.Game.City;
 

@@ -89,7 +89,7 @@ public class LevelSetupTests
         Assert.Equal(24, points.Distinct().Count());
         Assert.All(points, p => Assert.InRange(p.Y, 10f, 10.25f)); // streets at 10, kerbed plazas one kerb higher
         using var other = new SkylineHero.Engine.Hosting.HeadlessHost();
-        var city = SkylineHero.Game.Scenes.City.CityBuilder.Build(other.Engine.Scenes.Survivors, SkylineHero.Game.Scenes.City.DefaultCity.Plan);
+        var city = SkylineHero.Game.Scenes.City.CityBuilder.Build(other.Engine.Scenes.Survivors, SkylineHero.Game.Levels.DefaultCity.Plan);
         Assert.Equal(city.SpawnPoints.Select(s => s.Position), points);
     }
 

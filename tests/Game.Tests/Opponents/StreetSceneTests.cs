@@ -6,6 +6,7 @@ using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Scenes.City;
 using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Tests.Game.Level;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Tests.Game.Opponents;
 

@@ -8,6 +8,7 @@ using SkylineHero.Game.Scenes.City;
 using SkylineHero.Game.Shell;
 using SkylineHero.Game.Interface;
 using SkylineHero.Game.Profile;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Game.Scenes.CutScene;
 

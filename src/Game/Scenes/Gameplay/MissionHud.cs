@@ -6,6 +6,7 @@ using SkylineHero.Game.Scenes.City;
 using SkylineHero.Kit.Controls;
 using SkylineHero.Kit.Markers;
 using SkylineHero.Game.Interface;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Game.Scenes.Gameplay;
 

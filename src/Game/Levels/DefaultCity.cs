@@ -1,4 +1,6 @@
-namespace SkylineHero.Game.Scenes.City;
+using SkylineHero.Game.Scenes.City;
+
+namespace SkylineHero.Game.Levels;
 
 /// <summary>The one city all 24 levels are played in.</summary>
 public static class DefaultCity

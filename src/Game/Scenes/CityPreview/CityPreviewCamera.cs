@@ -1,8 +1,9 @@
 using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Input;
+using SkylineHero.Game.Scenes.City;
 
-namespace SkylineHero.Game.Scenes.City;
+namespace SkylineHero.Game.Scenes.CityPreview;
 
 /// <summary>
 /// Looks at the city from fixed viewpoints (keys 1–8: orbit, street, mid-air, high above, hospital, park, bank, police station) and logs

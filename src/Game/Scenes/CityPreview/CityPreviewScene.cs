@@ -1,7 +1,9 @@
 using SkylineHero.Engine.Rendering;
 using SkylineHero.Engine.Scenes;
+using SkylineHero.Game.Levels;
+using SkylineHero.Game.Scenes.City;
 
-namespace SkylineHero.Game.Scenes.City;
+namespace SkylineHero.Game.Scenes.CityPreview;
 
 /// <summary>The city on its own with a camera that shows it from a few viewpoints, for screenshots and frame-rate figures.</summary>
 public static class CityPreviewScene

@@ -1,4 +1,6 @@
-namespace SkylineHero.Game.Scenes.City;
+using SkylineHero.Game.Scenes.City;
+
+namespace SkylineHero.Game.Scenes.CityPreview;
 
 /// <summary>The viewpoints of the city preview, chosen with the number keys 1 to 8.</summary>
 public enum PreviewView
