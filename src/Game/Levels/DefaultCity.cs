@@ -38,33 +38,8 @@ public static class DefaultCity
             ['2'] = BlockPlan.Plaza(LandmarkNames.PlazaNorth),
             ['3'] = BlockPlan.Plaza(LandmarkNames.PlazaSouth),
         },
-        Spawns =
-        [
-            SpawnPlan.Plaza(1, 3, 3, Heading.North),       // tutorial fight in the central plaza
-            SpawnPlan.Street(2, 2, 5, Heading.East),
-            SpawnPlan.Street(3, 3, 2, Heading.North),      // first flight, under the tallest towers
-            SpawnPlan.Plaza(4, 4, 1, Heading.South),
-            SpawnPlan.Street(5, 5, 3, Heading.West),
-            SpawnPlan.Street(6, 1, 1, Heading.East),
-            SpawnPlan.Street(7, 5, 6, Heading.North),      // far from both hospitals
-            SpawnPlan.Street(8, 3, 2, Heading.West, 40),   // in front of the police station
-            SpawnPlan.Street(9, 4, 5, Heading.North),
-            SpawnPlan.Street(10, 2, 1, Heading.South),     // beside the police station
-            SpawnPlan.Street(11, 6, 2, Heading.South),
-            SpawnPlan.Plaza(12, 1, 5, Heading.East),
-            SpawnPlan.Street(13, 1, 3, Heading.East),
-            SpawnPlan.Plaza(14, 3, 3, Heading.South),
-            SpawnPlan.Plaza(15, 4, 1, Heading.West),
-            SpawnPlan.Street(16, 3, 5, Heading.West),      // along the park
-            SpawnPlan.Street(17, 6, 6, Heading.West),
-            SpawnPlan.Street(18, 4, 7, Heading.North),
-            SpawnPlan.Plaza(19, 1, 5, Heading.North),
-            SpawnPlan.Street(20, 5, 1, Heading.South),
-            SpawnPlan.Street(21, 0, 4, Heading.East),
-            SpawnPlan.Street(22, 7, 2, Heading.West),
-            SpawnPlan.Street(23, 4, 4, Heading.East, 25),  // in front of the bank's steps
-            SpawnPlan.Street(24, 1, 7, Heading.North),
-        ],
+        // Each level starts where its definition says.
+        Spawns = [.. LevelCatalogue.All.Select(l => l.Spawn with { Level = l.Level })],
         RoadLoops =
         [
             new LoopPlan("RingClockwise", 0, 0, 7, 7, Clockwise: true),

@@ -9,8 +9,8 @@ using Rule = SkylineHero.Game.Levels.CompletionRule;
 namespace SkylineHero.Game.Levels;
 
 /// <summary>
-/// The 24 levels, each in one place: text, reward, timer, rule, fighter count and course, the gang by the spawn
-/// point and the group's contents. Texts are exact, spaces included (the double spaces of 11 and 18, the trailing
+/// The 24 levels, each in one place: text, reward, timer, rule, fighter count and course, spawn point, the gang by
+/// the spawn point and the group's contents. Texts are exact, spaces included (the double spaces of 11 and 18, the trailing
 /// ones). The city's streets run every 80 m (x and z = ±40, ±120, ±200, ±280), pavements 7–10 m from a street's
 /// centre line, the street at y = 10. Fight groups stand from the spawn point: streets run 7 m either side of its
 /// line with the crossings 30 m or more away; on plazas the fountain or statue stands 14 m behind it. Long fights
@@ -24,6 +24,7 @@ public static class LevelCatalogue
     [
         new(1, "Hello Super Hero, fight with 2 enemies to clear this level ", 110, 100000, Rule.Fighters, FlyShown: false)
         {
+            Spawn = Plaza(3, 3, North), // tutorial fight in the central plaza
             Fighters = 2,
             Fight = new(East, [F(Brawler, -2f, 10f), F(Kicker, 2f, 10.5f)], []),
             Plan = "The street lesson in the central plaza: look round, walk to the glowing point, run to the street, punch, kick or block, then fight the two gang members the lesson releases.",
@@ -36,6 +37,7 @@ public static class LevelCatalogue
         },
         new(2, "Hero,fight with 3 dangerous enemies to clear this level ", 190, 240, Rule.Fighters, FlyShown: false)
         {
+            Spawn = Street(2, 5, East),
             Fighters = 3,
             Fight = new(West, [F(Brawler, -2.5f, 12f), F(Runner, 0f, 14f), F(Kicker, 2.5f, 12.5f)], [W(Bat, 2.5f, 5f)]),
             Plan = "A street fight beside the park; health by the south pavement, coins along the park railings, the pond for a swim.",
@@ -47,6 +49,7 @@ public static class LevelCatalogue
         },
         new(3, "Super Hero,show your flying skills by moving through the points over city to complete level ", 260, 240, Rule.WayPoints, FlyShown: true)
         {
+            Spawn = Street(3, 2, North), // first flight, under the tallest towers
             WayPoints = 7,
             CourseHint = true,
             Plan = "The flight lesson: the first point hangs in view across the street; turn south to the next, then east along the street and over the north plaza, and land on the green point.",
@@ -60,6 +63,7 @@ public static class LevelCatalogue
         },
         new(4, "Gangster Boss is continuously making trouble in the city. Hero, teach them a lesson by fighting to complete this level ", 300, 210, Rule.Fighters, FlyShown: true)
         {
+            Spawn = Plaza(4, 1, South),
             Fighters = 4,
             Fight = new(East, [F(Brawler, -3f, 10f), F(Kicker, -1f, 11.5f), F(Brawler, 1f, 11.5f), F(Runner, 3f, 10f)], [W(Pipe, -3f, 4.5f)]),
             Plan = "The boss's gang in the north plaza; health and coins at the plaza's edge, crates to smash.",
@@ -71,6 +75,7 @@ public static class LevelCatalogue
         },
         new(5, "Hero, its your duty to fly around the city and fight with criminals to provide safety ", 320, 210, Rule.Fighters, FlyShown: true)
         {
+            Spawn = Street(5, 3, West),
             Fighters = 4,
             Fight = new(West, [F(Kicker, -2f, 12f), F(Brawler, 2f, 12f), F(Runner, -3f, 17f), F(Kicker, 3f, 17f)], [W(Brick, 2f, 5f)]),
             Plan = "Fighting along the street under the Meridian Tower; coins wait on the tower's roof for a hero who flies up.",
@@ -82,6 +87,7 @@ public static class LevelCatalogue
         },
         new(6, "Hero,kill all enemies", 350, 240, Rule.Fighters, FlyShown: true)
         {
+            Spawn = Street(1, 1, East),
             Fighters = 5,
             RingsRelease = true,
             Fight = new(East, [F(Brawler, -3f, 12f), F(Kicker, 0f, 13f), F(Brawler, 3f, 12f), F(Runner, -2f, 18f), F(Kicker, 2f, 18f)], [W(Bat, -3f, 5f), W(Brick, 3f, 6f)]),
@@ -94,6 +100,7 @@ public static class LevelCatalogue
         },
         new(7, "Hero, we have an emergency somewhere in the city, please rescue the citizen to hospital immediately ", 375, 240, Rule.Hospital, FlyShown: true)
         {
+            Spawn = Street(5, 6, North), // far from both hospitals
             Fighters = 2,
             WayPoints = 1,
             CourseHint = true,
@@ -106,6 +113,7 @@ public static class LevelCatalogue
         },
         new(8, "To protect this city from gangsters City police is calling for your support.", 400, 210, Rule.Fighters, FlyShown: true)
         {
+            Spawn = Street(3, 2, West, 40), // in front of the police station
             Fighters = 5,
             Fight = new(East, [F(Brawler, -3f, 11f), F(Brawler, 0f, 12f), F(Kicker, 3f, 11f), F(Runner, -2f, 17f), F(Runner, 2f, 17f)], [W(Pipe, 3f, 5f)]),
             Plan = "The police station's fight; health at the station, coins along the street.",
@@ -117,6 +125,7 @@ public static class LevelCatalogue
         },
         new(9, "Flying is the SUPER POWER of Super Hero, Fly through the points over city to complete this awesome level ", 420, 400, Rule.RingsAndFighters, FlyShown: true)
         {
+            Spawn = Street(4, 5, North),
             Fighters = 2,
             Rings = 6,
             CourseHint = true,
@@ -134,6 +143,7 @@ public static class LevelCatalogue
         },
         new(10, "The police need your support Hero to Fight against the gangsters ", 450, 400, Rule.Fighters, FlyShown: true)
         {
+            Spawn = Street(2, 1, South), // beside the police station
             Fighters = 7,
             Fight = new(South, [F(Brawler, -3f, 12f), F(Kicker, -1f, 13f), F(Brawler, 1f, 13f), F(Runner, 3f, 12f), F(Kicker, -2.5f, 23f), F(Brawler, 0f, 24f), F(Kicker, 2.5f, 23f)], [W(Bat, -3f, 5f), W(Brick, 3f, 6f)]),
             Plan = "Backing up the police by the station; health and coins on the west pavement.",
@@ -145,6 +155,7 @@ public static class LevelCatalogue
         },
         new(11, "Show your flying skills Super Hero,  by moving through the Rings ", 475, 400, Rule.WayPoints, FlyShown: true)
         {
+            Spawn = Street(6, 2, South),
             WayPoints = 11,
             CourseHint = true,
             HoopedPoints = true,
@@ -159,6 +170,7 @@ public static class LevelCatalogue
         },
         new(12, "To clear this Level you have to kill some Criminals ", 500, 400, Rule.Fighters, FlyShown: true)
         {
+            Spawn = Plaza(1, 5, East),
             Fighters = 8,
             Fight = new(West, [F(Brawler, -8f, 7f), F(Kicker, -4f, 9f), F(Brawler, 4f, 9f), F(Runner, 8f, 7f), F(Kicker, -6f, 12f), F(Runner, -2f, 12f), F(Brawler, 2f, 12f), F(Kicker, 6f, 12f)], [W(Pipe, -3f, 4f), W(Brick, 3f, 4f)]),
             Plan = "Criminals in the south plaza; health, coins and crates about the square.",
@@ -170,6 +182,7 @@ public static class LevelCatalogue
         },
         new(13, "Flying is best ability of Super Hero, Show your flying skills by moving through the Rings ", 520, 400, Rule.WayPoints, FlyShown: true)
         {
+            Spawn = Street(1, 3, East),
             Fighters = 0,
             WayPoints = 17,
             CourseHint = true,
@@ -186,6 +199,7 @@ public static class LevelCatalogue
         },
         new(14, "Hello Super Hero, your task is to fight with enemies to clear this level ", 570, 400, Rule.Fighters, FlyShown: true)
         {
+            Spawn = Plaza(3, 3, South),
             Fighters = 10,
             Fight = new(East, [F(Brawler, -7f, 8f), F(Kicker, -3.5f, 9f), F(Runner, 0f, 10f), F(Kicker, 3.5f, 9f), F(Brawler, 7f, 8f), F(Kicker, -6f, 14f), F(Brawler, -3f, 15f), F(Kicker, 0f, 16f), F(Brawler, 3f, 15f), F(Runner, 6f, 14f)], [W(Bat, -3f, 3.5f), W(Pipe, 3f, 3.5f)]),
             Plan = "Ten fighters in the central plaza; health on both sides of the square, crates by the fountain steps.",
@@ -197,6 +211,7 @@ public static class LevelCatalogue
         },
         new(15, "It's Your FINAL MISSION Hero, Kill all the Criminals in given time ", 585, 360, Rule.Fighters, FlyShown: true)
         {
+            Spawn = Plaza(4, 1, West),
             Fighters = 10,
             Fight = new(East, [F(Kicker, -8f, 4.5f), F(Brawler, -4f, 5f), F(Kicker, 4f, 5f), F(Brawler, 8f, 4.5f), F(Runner, 10f, 7f), F(Brawler, -10f, 7f), F(Runner, -6f, 7.5f), F(Brawler, 0f, 6f), F(Kicker, 6f, 7.5f), F(Brawler, -2f, 7.5f)], [W(Pipe, -3f, 2.5f), W(Brick, 3f, 2.5f)]),
             Plan = "The final gang war in the north plaza; health, a full-health kit and coins round the square.",
@@ -208,6 +223,7 @@ public static class LevelCatalogue
         },
         new(16, "Flying is best ability of Super Hero, Show your flying skills by moving through the points over city to complete this awesome level ", 605, 300, Rule.WayPoints, FlyShown: true)
         {
+            Spawn = Street(3, 5, West), // along the park
             WayPoints = 23,
             CourseHint = true,
             Plan = "Twenty-three points: round the park and its pond, east along the south street, north up the east avenue, up past the Skyline Tower's crown and down to the park again.",
@@ -224,6 +240,7 @@ public static class LevelCatalogue
         },
         new(17, "Hero We need Your Help, we have an emergency in the city, please rescue the citizen to hospital immediately ", 640, 400, Rule.RingsAndFighters, FlyShown: true)
         {
+            Spawn = Street(6, 6, West),
             Fighters = 7,
             Plan = "A citizen is hurt in the south plaza; carried to the east hospital, the gang that hurt them attacks there: seven fighters to beat.",
             Entries =
@@ -238,6 +255,7 @@ public static class LevelCatalogue
         },
         new(18, "Hero, we believe in your super fighting skills fight with  dangerous enemies to clear this level ", 650, 400, Rule.Fighters, FlyShown: true)
         {
+            Spawn = Street(4, 7, North),
             Fighters = 10,
             Fight = new(North, [F(Brawler, -3f, 12f), F(Kicker, -1.5f, 13.5f), F(Runner, 0f, 12f), F(Kicker, 1.5f, 13.5f), F(Brawler, 3f, 12f), F(Kicker, -3f, 23f), F(Brawler, -1.5f, 24.5f), F(Kicker, 0f, 23f), F(Brawler, 1.5f, 24.5f), F(Runner, 3f, 23f)], [W(Bat, -3f, 5f), W(Pipe, 3f, 5f), W(Brick, 0f, 18f)]),
             Plan = "A long brawl on the southern avenue; health on its pavements and crates by the kerb.",
@@ -249,6 +267,7 @@ public static class LevelCatalogue
         },
         new(19, "Gangster Boss is continuously making trouble in the city. Hero, teach him a lesson by fighting with him and taking him down ", 660, 400, Rule.Fighters, FlyShown: true)
         {
+            Spawn = Plaza(1, 5, North),
             Fighters = 5,
             Fight = new(South, [F(Boss, 0f, 12f), F(Brawler, -6f, 9f), F(Kicker, -3f, 10.5f), F(Kicker, 3f, 10.5f), F(Brawler, 6f, 9f)], [W(Bat, -3f, 4f), W(Brick, 3f, 4f)]),
             Plan = "The boss in the south plaza; health at the square's edge, coins by the fountain.",
@@ -260,6 +279,7 @@ public static class LevelCatalogue
         },
         new(20, "Hero, Fight with gangster boss and Rescue Citizen to complete this Level ", 670, 210, Rule.Fighters, FlyShown: true)
         {
+            Spawn = Street(5, 1, South),
             Fighters = 5,
             Fight = new(South, [F(Brawler, -3f, 12f), F(Kicker, 3f, 12f), F(Runner, -2f, 18f), F(Kicker, 2f, 18f), F(Boss, 0f, 24f)], [W(Pipe, -3f, 5f), W(Bat, 3f, 15f)]),
             Plan = "The boss on the north-east streets; health and coins along the way.",
@@ -271,6 +291,7 @@ public static class LevelCatalogue
         },
         new(21, "Hero, Fight with gangster boss and Rescue Citizen to complete this Level ", 670, 180, Rule.Fighters, FlyShown: true)
         {
+            Spawn = Street(0, 4, East),
             Fighters = 10,
             Fight = new(East, [F(Brawler, -3f, 12f), F(Kicker, -1.5f, 13.5f), F(Runner, 0f, 12f), F(Kicker, 1.5f, 13.5f), F(Brawler, 3f, 12f), F(Kicker, -3f, 23f), F(Brawler, -1.5f, 24.5f), F(Boss, 0f, 26f), F(Brawler, 1.5f, 24.5f), F(Kicker, 3f, 23f)], [W(Bat, -3f, 5f), W(Brick, 3f, 5f), W(Pipe, 0f, 18f)]),
             Plan = "The boss on the street in from the west ring road; health and coins on its pavements.",
@@ -282,6 +303,7 @@ public static class LevelCatalogue
         },
         new(22, "Hero, we have an emergency somewhere in the city, please rescue the citizen to hospital immediately", 670, 180, Rule.Hospital, FlyShown: true)
         {
+            Spawn = Street(7, 2, West),
             Fighters = 0,
             Plan = "A hurt girl lies in the north plaza; carrying her (her rescue is worth the level's reward) shows the west hospital, which takes her.",
             Entries =
@@ -292,6 +314,7 @@ public static class LevelCatalogue
         },
         new(23, "Enemies Stell the money from the bank fight and recover the money from the enemies", 660, 180, Rule.MoneyBag, FlyShown: true)
         {
+            Spawn = Street(4, 4, East, 25), // in front of the bank's steps
             Fighters = 5,
             Plan = "Five thieves run from the bank with its money along the street to the east; once they are beaten the bag glows and can be taken back.",
             Entries =
@@ -304,6 +327,7 @@ public static class LevelCatalogue
         },
         new(24, "Rescue the girl from the enemies", 660, 180, Rule.Girl, FlyShown: true)
         {
+            Spawn = Street(1, 7, North),
             Fighters = 5,
             Plan = "The girl is held in the south plaza by five of the gang; once they are beaten she can be taken to safety at the police station, which then shows.",
             Entries =
@@ -321,6 +345,8 @@ public static class LevelCatalogue
     /// <summary>The definition of a level number, or null when the number is outside 1 to 24.</summary>
     public static LevelDefinition? Find(int level) => level is >= 1 and <= Count ? Rows[level - 1] : null;
 
+    private static SpawnPlan Street(int nodeX, int nodeZ, Heading facing, float along = 30f) => SpawnPlan.Street(0, nodeX, nodeZ, facing, along);
+    private static SpawnPlan Plaza(int column, int row, Heading facing, float along = 14f) => SpawnPlan.Plaza(0, column, row, facing, along);
     private static FighterSpot F(FighterKind kind, float right, float ahead) => new(kind, right, ahead);
     private static WeaponSpot W(WeaponKind kind, float right, float ahead) => new(kind, right, ahead);
     private static MissionEntry E(MissionEntryKind kind, float x, float y, float z) => new(kind, new Vector3(x, y, z));

@@ -1,3 +1,5 @@
+using SkylineHero.Game.Scenes.City;
+
 namespace SkylineHero.Game.Levels;
 
 /// <summary>
@@ -9,6 +11,9 @@ namespace SkylineHero.Game.Levels;
 /// </summary>
 public sealed record LevelDefinition(int Level, string Text, int levelcash, float TimerSeconds, CompletionRule Rule, bool FlyShown)
 {
+    /// <summary>The spawn point's place in the city: a street crossing or a plaza, the heading and the distance from it.</summary>
+    public required SpawnPlan Spawn { get; init; }
+
     /// <summary>The fighter count each fighter's start loads; null leaves the count as an earlier level left it.</summary>
     public int? Fighters { get; init; }
 
@@ -34,7 +39,4 @@ public sealed record LevelDefinition(int Level, string Text, int levelcash, floa
 
     /// <summary>The way-points are framed with hoops (the mission text speaks of rings).</summary>
     public bool HoopedPoints { get; init; }
-
-    /// <summary>The course length a way-point or ring of this level loads.</summary>
-    public int Course => WayPoints + Rings;
 }
