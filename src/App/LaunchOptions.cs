@@ -76,14 +76,16 @@ public sealed class LaunchOptions
           --profile-frames N  time N frames (after --warmup frames, 300 unless given), print median and p99, quit
           --warmup N          frames to run before --profile-frames starts timing
           --memory-log FILE   write the resident memory at every scene load and every 10 s to FILE
-          --soak MINUTES      press random inputs in every scene for MINUTES of game time (with --headless),
-                              checking positions and the profile; exit code 3 on a broken rule
+          --soak MINUTES      press random inputs in every scene for MINUTES of game time (with --headless; at
+                              most 10080), checking positions and the profile; exit code 3 on a broken rule
           --seed N            the soak's random seed (1 unless given)
           --autoplay [N]      the automatic player plays the campaign from the splash (to level N); with
                               --headless it prints a line per level and a summary, and exits 0 only when all were won
           --autofight         the automatic player plays the running levels only, leaving menus and panels to you
           --shots DIR         with --autoplay in a window: screenshots at the menu, each description, fight, flight and completion
           --help              show this text
+        Exit codes: 0 done, 1 an autoplay level lost (or cut short), 2 a bad option, value, script or file,
+        3 a soak rule broke, 4 the game is already running with this profile.
         """;
 
     /// <summary>The most game minutes a soak may run: a week, far past any useful run, so a typo cannot make it endless.</summary>
