@@ -7,7 +7,8 @@ namespace SkylineHero.Engine.Hosting;
 /// A plain-text input script, one command a line: a time in seconds since start, a verb and its arguments.
 /// <c>press NAME</c>, <c>release NAME</c>, <c>tap NAME</c>, <c>axis NAME VALUE</c>, <c>click OBJECT</c>,
 /// <c>drag OBJECT FRACTION</c>, <c>key KEY</c>, <c>screenshot FILE</c>. <c>#</c> starts a comment. A name with spaces
-/// goes in double quotes: <c>axis "Mouse X" 0.5</c>.
+/// goes in double quotes: <c>axis "Mouse X" 0.5</c>. Given the game's <see cref="ScriptNames"/>, a button or axis it does
+/// not read is refused like any other bad line, since pressing it would do nothing without a word.
 /// </summary>
 public static class InputScript
 {
