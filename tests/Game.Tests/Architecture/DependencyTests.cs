@@ -25,7 +25,7 @@ public class DependencyTests
         [$"{G}.Autoplay"] = 9, [$"{G}.Soak"] = 9,
         [$"{G}.Scenes"] = 10, [$"{G}.Scenes.Gameplay"] = 10, [$"{G}.Scenes.CutScene"] = 10, [$"{G}.Scenes.CityPreview"] = 10,
         [$"{G}.Scenes.MainMenu"] = 11,
-        [$"{G}.Scenes.Gallery"] = 12, [$"{G}.Scenes.Splash"] = 12,
+        [$"{G}.Scenes.Gallery"] = 12, [$"{G}.Scenes.Splash"] = 12, [$"{G}.Scenes.AlreadyRunning"] = 12,
         [G] = 13,
     };
 

@@ -1,4 +1,3 @@
-using SkylineHero.Game.Scenes.City;
 
 namespace SkylineHero.Game.Scenes.CityPreview;
 
