@@ -5,6 +5,7 @@ using SkylineHero.Engine.UI;
 using SkylineHero.Game.Menu;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Interface;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Game.Scenes.MainMenu;
 
@@ -23,7 +24,7 @@ public static class CoinShopPanel
         var watch = ui.Button(free, "FreeCoinsButton", "WATCH VIDEO", LevelUi.Bottom, new Vector2(0, -28), new Vector2(270, 66), null!, LevelUi.Purple, 26);
         RewardButtons.Wire(watch, RewardAdType.FixedCoins, m.ShowRewardedAD);
 
-        var earn = Offer(ui, root.Transform, "MissionCoinsCard", 0, "MISSIONS", "up to 670", "Every mission pays its reward, and a failed one still pays what you earned.", LevelUi.Blue);
+        var earn = Offer(ui, root.Transform, "MissionCoinsCard", 0, "MISSIONS", "up to " + LevelCatalogue.All.Max(l => l.levelcash).ToString(System.Globalization.CultureInfo.InvariantCulture), "Every mission pays its reward, and a failed one still pays what you earned.", LevelUi.Blue);
         ui.Button(earn, "CoinShopMissionsButton", "PLAY MISSIONS", LevelUi.Bottom, new Vector2(0, -28), new Vector2(270, 66), m.selectbtn, LevelUi.Blue, 26);
 
         var spend = Offer(ui, root.Transform, "HeroCoinsCard", 390, "NEW HEROES", "1000+", "Spend your coins on stronger, faster heroes in the hero shop.", LevelUi.Orange);
