@@ -15,6 +15,13 @@ public sealed class SceneRenderer(GameEngine engine)
 
     public RenderFrame Frame => _frame;
 
+    /// <summary>
+    /// Whether describing a skinned mesh that is not made yet has it made (on a worker thread; it shows from the frame
+    /// it is ready). Off, as the headless host has it, such meshes are left out and nothing is made for a picture
+    /// nobody sees.
+    /// </summary>
+    public bool MakesMeshes { get; init; } = true;
+
     public static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
     /// <summary>Fills the frame with what the main camera sees and the UI on top.</summary>
@@ -68,8 +75,7 @@ public sealed class SceneRenderer(GameEngine engine)
         {
             // A view that picks its mesh renderers draws no skinned ones.
             if (view?.Include != null) continue;
-            // A mesh still being made shows from the frame it is ready.
-            if (!s.TryGetLods(out var lods)) continue;
+            if (!s.TryGetLods(out var lods, MakesMeshes)) continue;
             s.UpdatePalette();
             var at = s.Transform.Position;
             int lod = eye is { } e ? s.LodFor(Vector3.Distance(e, at)) : 0;

@@ -82,14 +82,15 @@ public sealed class SkinnedMeshRenderer : Component
         _lodDistances = distances;
     }
 
-    /// <summary>The meshes if they are made; otherwise false, and they are being made on a worker thread.</summary>
-    public bool TryGetLods(out IReadOnlyList<SkinnedMesh> lods)
+    /// <summary>The meshes if they are made; otherwise false, and with <paramref name="make"/> they are being made on a worker thread.</summary>
+    public bool TryGetLods(out IReadOnlyList<SkinnedMesh> lods, bool make = true)
     {
         lock (_gate)
         {
             if (_lods == null)
             {
-                if (_making == null) { var make = _make; _making = Task.Run(make); }
+                if (_making == null && !make) { lods = []; return false; }
+                if (_making == null) { var maker = _make; _making = Task.Run(maker); }
                 if (!_making.IsCompleted) { lods = []; return false; }
             }
         }
