@@ -34,7 +34,6 @@ internal sealed partial class FigureMesh
             (new Section(h + 0.02f * b, pelvis, _p.PelvisRz, lower, z: -0.008f * k), 2),
             (new Section(h + 0.08f * b, pelvis * 0.96f, _p.PelvisRz * 0.97f, lower, z: -0.004f * k), 0),
             (new Section(h + 0.125f * b, _p.WaistRx * 1.04f, _p.WaistRz * 1.02f, suit), 2),
-            (new Section(h + 0.17f * b, _p.WaistRx, _p.WaistRz, suit, z: 0.004f * k), 0),
             (new Section(h + 0.24f * b, _p.WaistRx * 1.03f, _p.WaistRz * 1.05f, suit, z: 0.008f * k), 0),
             (new Section(h + 0.31f * b, chestMid, _p.ChestRz * 0.96f, suit, z: 0.012f * k, square: 0.15f), 1),
             (new Section(h + 0.40f * b, _p.ArmpitRx, _p.ChestRz, suit, z: 0.016f * k, square: 0.2f), 2),
@@ -42,7 +41,6 @@ internal sealed partial class FigureMesh
             (new Section(h + 0.53f * b, _p.ShoulderX * 0.9f, _p.ChestRz * 0.84f, suit, square: 0.25f), 1),
             (new Section(h + 0.585f * b, trap, trapDepth, suit, z: -0.012f * k), 0),
             (new Section(neck + 0.01f * k, 0.056f * k, 0.056f * k, NeckColour, z: -0.008f * k), 2),
-            (new Section(neck + 0.045f * k, 0.05f * k, 0.052f * k, NeckColour, z: -0.003f * k), 0),
             (new Section(head + 0.01f * k, 0.047f * k, 0.05f * k, NeckColour), 0),
             (new Section(head + 0.06f * k, 0.04f * k, 0.045f * k, NeckColour, z: 0.005f * k), 2));
         // Where the trousers meet the shirt, and the shirt the neck, the colours change at a section.
@@ -63,13 +61,11 @@ internal sealed partial class FigureMesh
             (new Section(h + 0.06f * b, tr * 0.85f, tr * 0.9f, cloth, x: x * 0.8f), 2),
             (new Section(h - 0.02f * b, tr * 1.02f, tr * 1.05f, cloth, x: x), 0),
             (new Section(h - 0.12f * b, tr, tr * 1.02f, cloth, x: x, z: 0.005f * k), 0),
-            (new Section(h - 0.24f * b, Lerp(tr, kr, 0.45f), Lerp(tr, kr, 0.45f) * 1.03f, cloth, x: x, z: 0.004f * k), 0),
             (new Section(knee + 0.07f * b, kr * 1.04f, kr * 1.08f, _s.TallBoots ? boot : cloth, x: x, z: 0.004f * k), 1),
             (new Section(knee, kr, kr * 1.05f, boot, x: x, z: 0.008f * k), 1),
             (new Section(knee - 0.06f * b, kr * 0.97f, kr, boot, x: x), 0),
             (new Section(knee - 0.15f * b, kr * 0.98f, kr * 1.1f, boot, x: x, z: -0.012f * k), 0),
             (new Section(ankle + 0.12f * b, ar * 1.15f, ar * 1.2f, boot, x: x, z: -0.004f * k), 1),
-            (new Section(ankle + 0.02f * b, ar, ar * 1.05f, boot, x: x), 0),
             (new Section(ankle - 0.02f * b, ar * 0.9f, ar * 0.95f, _d.Level == 2 ? _s.Boots : boot, x: x), 1));
         // Far off there are no shoes: the leg goes down to the ground in their colour.
         if (_d.Level == 2) leg = [.. leg, new Section(0.02f * k, ar * 1.1f, ar * 1.6f, _s.Boots, z: 0.03f * k, x: x)];
@@ -109,11 +105,9 @@ internal sealed partial class FigureMesh
             (new Section(top + ar * 0.72f, ar * 0.6f, ar * 0.62f, suit, x: x), 2),
             (new Section(top + ar * 0.2f, ar * 1.08f, ar * 1.1f, suit, x: x), 0),
             (new Section(top - 0.05f * b, ar * 1.02f, ar * 1.04f, _s.ShortSleeves ? sleeve : suit, x: x), 1),
-            (new Section(top - 0.13f * b, ar * 0.96f, ar, sleeve, x: x), 0),
             (new Section(elbow + 0.05f * b, er * 1.03f, er * 1.02f, _s.LongGloves ? fore : sleeve, x: x), 0),
             (new Section(elbow, er, er, fore, x: x, z: -0.004f * k), 1),
             (new Section(elbow - 0.05f * b, er * 1.07f, er * 1.03f, fore, x: x), 0),
-            (new Section(elbow - 0.14f * b, Lerp(er, wr, 0.55f), Lerp(er, wr, 0.55f), fore, x: x), 0),
             (new Section(wrist + 0.02f * b, wr * 0.8f, wr * 1.02f, fore, x: x), 2),
             (new Section(wrist - 0.012f * b, wr * 0.72f, wr * 0.95f, fore, x: x), 1));
         _b.Tube(arm, _d.LimbSides, Vector3.UnitZ, v => chain.At(-v.Y), startCap: ar * 0.3f, endCap: _d.Level == 2 ? wr : 0f, upright: true);
@@ -134,7 +128,7 @@ internal sealed partial class FigureMesh
             (new Section(y - 0.52f * l, w * 0.64f, w * 1.12f, c, x: x + inward * 0.1f * w, square: 0.3f), 1),
             (new Section(y - 0.74f * l, w * 0.54f, w * 1.05f, c, x: x + inward * 0.32f * w, square: 0.3f), 0),
             (new Section(y - 0.9f * l, w * 0.46f, w * 0.94f, c, x: x + inward * 0.62f * w, square: 0.2f), 0));
-        _b.Tube(hand, _d.Fine ? 7 : 3, Vector3.UnitZ, _ => bone, startCap: 0f, endCap: _d.Fine ? 0.22f * w : 0.35f * w, upright: true);
+        _b.Tube(hand, _d.Fine ? 6 : 3, Vector3.UnitZ, _ => bone, startCap: 0f, endCap: _d.Fine ? 0.22f * w : 0.35f * w, upright: true);
         if (!_d.Fine) return;
         // The thumb lies along the front of the closed hand.
         var thumb = new Section[]
