@@ -67,6 +67,14 @@ public static class FigureDrawLoop
             Console.WriteLine(times[w].Summary($"  {ways[w].Name}"));
             Console.WriteLine($"    {triangles[w] / Math.Max(1, times[w].Count)} triangles a frame");
         }
+        var eye = host.Engine.Renderables.MainCamera?.Transform.Position ?? System.Numerics.Vector3.Zero;
+        var byLod = new int[3];
+        foreach (var f in figures)
+        {
+            f.SetLodDistances([15f, 40f]);
+            byLod[Math.Min(2, f.LodFor(System.Numerics.Vector3.Distance(eye, f.Transform.Position)))]++;
+        }
+        Console.WriteLine($"  at the end, by distance from the camera: {byLod[0]} figures within 15 m, {byLod[1]} to 40 m, {byLod[2]} beyond");
         Raylib.CloseWindow();
         host.Dispose();
         return 0;

@@ -46,10 +46,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         set => _items.InstancingThreshold = value;
     }
 
-    /// <summary>
-    /// Pose skinned meshes on the CPU and stream them (the default: under software GL it measured faster than the
-    /// vertex shader's skinning) rather than in the vertex shader.
-    /// </summary>
+    /// <summary>Pose skinned meshes on the CPU and stream them, rather than in the vertex shader (the default).</summary>
     public bool SkinOnCpu
     {
         get => _items.Skinned.OnCpu;

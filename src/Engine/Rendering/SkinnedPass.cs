@@ -4,10 +4,11 @@ using Raylib_cs;
 namespace SkylineHero.Engine.Rendering;
 
 /// <summary>
-/// Draws the skinned figures, one call each, nearest first. With <see cref="OnCpu"/> (the default: under software
-/// GL it measured faster than the vertex shader's skinning) each figure's vertices are posed here and streamed into
-/// a buffer of its own, drawn with the plain lit shader; otherwise the skinned shader poses them from the palette set
-/// for each draw. The skinned shader also draws a rim light where the lighting asks for one.
+/// Draws the skinned figures, one call each, nearest first. By default the skinned shader poses each figure from the
+/// palette set for its draw; with <see cref="OnCpu"/> its vertices are posed here and streamed into a buffer of its
+/// own, drawn with the plain lit shader. Under software GL the two measured alike per frame (README), and the shader's
+/// way costs the game's thread a quarter as much and streams nothing. The skinned shader also draws a rim light where
+/// the lighting asks for one.
 /// </summary>
 internal sealed unsafe class SkinnedPass(GpuResources gpu, Texture2D white)
 {
@@ -23,7 +24,7 @@ internal sealed unsafe class SkinnedPass(GpuResources gpu, Texture2D white)
     private int _count, _bonesLocation = -1, _rimLocation = -1;
     private bool _rim;
 
-    public bool OnCpu { get; set; } = true;
+    public bool OnCpu { get; set; }
 
     public void SetLighting(in CameraView cam, in LightingSettings light)
     {
