@@ -117,7 +117,7 @@ internal sealed partial class FigureMesh
                 var brow = Of(side, Joint.BrowL, Joint.BrowR);
                 Vector2[] shape = [new(-0.19f * r, -0.035f * r), new(0.19f * r, -0.045f * r), new(0.17f * r, 0.035f * r), new(-0.17f * r, 0.055f * r)];
                 Sign(shape, v => OnFace(s * 0.32f * r + s * v.X, c.Y + 0.25f * r + v.Y, 0.01f * r), Vector3.UnitZ, BrowColour,
-                    _ => SkinBuilder.Weight.Rigid(brow), fromCentre: false);
+                    _ => SkinBuilder.Weight.Rigid(brow), maxEdge: 0.09f * r, fromCentre: false);
             }
         }
         // The mouth: a dark inside that opens as the jaw drops, an upper lip on the head and a lower one on the jaw.
@@ -127,8 +127,8 @@ internal sealed partial class FigureMesh
             p => p.Y < mouthY ? jaw : SkinBuilder.Weight.Rigid(Joint.Head));
         Vector2[] upper = [new(-0.22f * r, 0f), new(-0.1f * r, -0.012f * r), new(0.1f * r, -0.012f * r), new(0.22f * r, 0f), new(0.1f * r, 0.04f * r), new(-0.1f * r, 0.04f * r)];
         Vector2[] lower = [new(-0.2f * r, 0f), new(-0.1f * r, -0.055f * r), new(0.1f * r, -0.055f * r), new(0.2f * r, 0f), new(0.1f * r, -0.008f * r), new(-0.1f * r, -0.008f * r)];
-        Sign(upper, v => OnFace(v.X, mouthY + v.Y, 0.007f * r), Vector3.UnitZ, Lips, _ => SkinBuilder.Weight.Rigid(Joint.Head), fromCentre: false);
-        Sign(lower, v => OnFace(v.X, mouthY + v.Y, 0.007f * r), Vector3.UnitZ, Lips, _ => jaw, fromCentre: false);
+        Sign(upper, v => OnFace(v.X, mouthY + v.Y, 0.007f * r), Vector3.UnitZ, Lips, _ => SkinBuilder.Weight.Rigid(Joint.Head), maxEdge: 0.12f * r, fromCentre: false);
+        Sign(lower, v => OnFace(v.X, mouthY + v.Y, 0.007f * r), Vector3.UnitZ, Lips, _ => jaw, maxEdge: 0.12f * r, fromCentre: false);
     }
 
     /// <summary>
