@@ -28,6 +28,13 @@ public sealed class GameEngine : IDisposable
     private readonly List<(GameObject Obj, double Due)> _delayedDestroys = new();
     private double _lastClock;
     private bool _focused = true;
+    private double _saveRetryAt;
+    private double _saveBackoff;
+
+    /// <summary>Real seconds before a failed profile save is tried again; each further failure doubles it, up to <see cref="LastSaveRetry"/>.</summary>
+    public const double FirstSaveRetry = 1;
+
+    public const double LastSaveRetry = 5;
 
     public GameEngine(EngineConfig config)
     {
@@ -108,9 +115,24 @@ public sealed class GameEngine : IDisposable
         RunDelayedDestroys();
         FlushDestroyed();
         Scenes.ApplyPending();
-        if (Prefs.IsDirty) Prefs.Save();
+        SaveProfile();
         Audio.Update(realDelta, App.IsFocused);
         FrameEnded?.Invoke();
+    }
+
+    // A full or read-only disk fails every save: retry every few seconds rather than every frame (the store keeps
+    // the values in memory and says why in SaveFailure, which the game shows).
+    private void SaveProfile()
+    {
+        if (!Prefs.IsDirty || Time.RealNowPrecise < _saveRetryAt) return;
+        if (Prefs.Save())
+        {
+            _saveBackoff = 0;
+            return;
+        }
+
+        _saveBackoff = _saveBackoff == 0 ? FirstSaveRetry : Math.Min(2 * _saveBackoff, LastSaveRetry);
+        _saveRetryAt = Time.RealNowPrecise + _saveBackoff;
     }
 
     // ----- objects -----
@@ -281,7 +303,8 @@ public sealed class GameEngine : IDisposable
         if (Scenes.ActiveScene != null) DestroySceneNow(Scenes.ActiveScene);
         DestroySceneNow(Scenes.Survivors);
         Physics.Shutdown();
-        if (Prefs.IsDirty) Prefs.Save();
+        if (Prefs.IsDirty && !Prefs.Save())
+            Log.Error($"The profile could not be saved before quitting ({Prefs.SaveFailure}); what changed since its last save is lost. {Prefs.FilePath} holds that save.");
     }
 
     public void Dispose() => Shutdown();

@@ -11,7 +11,16 @@ namespace SkylineHero.Engine.Hosting;
 /// </summary>
 public static class InputScript
 {
-    public static IReadOnlyList<ScriptCommand> ParseFile(string path) => Parse(File.ReadAllLines(path), Path.GetFileName(path));
+    /// <summary>The largest script file read; a long scripted run is a few hundred lines.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>Reads and parses a script file; a named pipe, a device or a file over <see cref="MaxFileBytes"/> is refused with a <see cref="Storage.RefusedFileException"/>.</summary>
+    public static IReadOnlyList<ScriptCommand> ParseFile(string path)
+    {
+        var text = System.Text.Encoding.UTF8.GetString(Storage.RegularFile.ReadAllBytes(path, MaxFileBytes));
+        if (text.StartsWith('\uFEFF')) text = text[1..];
+        return Parse(text.ReplaceLineEndings("\n").Split('\n'), Path.GetFileName(path));
+    }
 
     /// <summary>Seconds a "wait" holds the script for its widget when the line gives no limit.</summary>
     public const float DefaultWait = 30f;

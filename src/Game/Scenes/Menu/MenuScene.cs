@@ -41,5 +41,7 @@ public static class MenuScene
 
         menu.levelCoinStatus = MainPanel.CoinBar(parts, ui.Factory.Canvas("CoinBarCanvas", sortOrder: 5).Transform);
         MenuDialogues.BuildShopDialogues(parts, ui.Factory.Canvas("DialogCanvas", sortOrder: 20).Transform);
+        // Below the top banner, between the title and the coins.
+        Shell.SaveNotice.Build(scene, LevelUi.Top, new System.Numerics.Vector2(0, 84));
     }
 }
