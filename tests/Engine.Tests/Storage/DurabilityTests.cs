@@ -1,4 +1,6 @@
+using SkylineHero.Engine;
 using SkylineHero.Engine.Diagnostics;
+using SkylineHero.Engine.Hosting;
 using SkylineHero.Engine.Storage;
 using Xunit;
 
@@ -252,5 +254,37 @@ public sealed class DurabilityTests
 
         var reopened = PreferenceStore.Open(PrefsPath, log, new FaultyFileSystem(disk));
         Assert.Equal(4, reopened.GetInt("frame"));
+    }
+
+    [Fact]
+    public void On_a_full_disk_the_engine_retries_every_few_seconds_keeps_the_last_good_file_and_saves_once_space_returns()
+    {
+        var disk = PreviousSession();
+        bool full = true;
+        var fs = new FaultyFileSystem(disk) { Hook = (op, _) => full && op == "Write" ? new IOException("No space left on device", 28) : null };
+        var log = new EngineLog(TextWriter.Null, TextWriter.Null);
+        using var capture = log.StartCapture();
+        using var host = new HeadlessHost(new() { Log = log, Prefs = PreferenceStore.Open(PrefsPath, log, fs) });
+        string SavedContents() => StoreContents.Of(PreferenceStore.Open(PrefsPath, new EngineLog(TextWriter.Null, TextWriter.Null), new FaultyFileSystem(disk.Clone())));
+
+        host.Prefs.SetInt("level", 4);
+        host.StepSeconds(10);
+
+        // One try a frame would be 600; a back-off of 1, 2, 4, 5, 5 seconds is six.
+        Assert.InRange(fs.Trace.Count(op => op == "CreateFile"), 2, 8);
+        Assert.Equal(SaveFailureReasons.DiskFull, host.Prefs.SaveFailure);
+        Assert.Equal(Expected[0], SavedContents());
+        Assert.Single(capture.Lines, l => l.Level == LogLevel.Error);
+
+        full = false;
+        host.StepSeconds(GameEngine.LastSaveRetry);
+
+        Assert.Null(host.Prefs.SaveFailure);
+        Assert.Equal(4, PreferenceStore.Open(PrefsPath, log, new FaultyFileSystem(disk.Clone())).GetInt("level"));
+
+        full = true;
+        host.Prefs.SetInt("level", 5);
+        host.Engine.Shutdown();
+        Assert.Contains(capture.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("could not be saved before quitting", StringComparison.Ordinal));
     }
 }
