@@ -51,6 +51,7 @@ public sealed class GameEngine : IDisposable
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(config.Audio ?? new NullAudioBackend());
+        Failures = new FailureLog(Log);
         _lastClock = _clock.Now;
     }
 
@@ -67,6 +68,9 @@ public sealed class GameEngine : IDisposable
     public AudioSystem Audio { get; }
     public Rendering.Renderables Renderables { get; } = new();
     public bool StrictExceptions { get; }
+
+    /// <summary>Where failures of game code caught by the engine are logged, each the first time in full and its repeats as a count.</summary>
+    public FailureLog Failures { get; }
     internal LifecycleManager Lifecycle { get; }
     internal AnimatorSystem Animators { get; } = new();
 
@@ -259,7 +263,7 @@ public sealed class GameEngine : IDisposable
     {
         if (StrictExceptions) { Dispatch(c, hook); return; }
         try { Dispatch(c, hook); }
-        catch (Exception e) { Log.Error($"{c.GetType().Name}.{hook} on {c.GameObject.Name} failed: {e}"); }
+        catch (Exception e) { ReportFailure($"{c.GetType().Name}.{hook} on {c.GameObject.Name}", e); }
     }
 
     private static void Dispatch(Component c, Hook hook)
@@ -282,10 +286,13 @@ public sealed class GameEngine : IDisposable
     {
         if (StrictExceptions) { hook(); return; }
         try { hook(); }
-        catch (Exception e) { Log.Error($"{c.GetType().Name}.{what} on {c.GameObject.Name} failed: {e}"); }
+        catch (Exception e) { ReportFailure($"{c.GetType().Name}.{what} on {c.GameObject.Name}", e); }
     }
 
     internal void Guard(Func<bool> hook, Component c, string what) => Guard(() => { hook(); }, c, what);
+
+    /// <summary>Logs a failure of game code that the frame goes on after; see <see cref="Failures"/>.</summary>
+    public void ReportFailure(string where, Exception e) => Failures.Report(where, e, Time.RealNowPrecise);
 
     private void ReportFocus()
     {
@@ -303,6 +310,7 @@ public sealed class GameEngine : IDisposable
         if (Scenes.ActiveScene != null) DestroySceneNow(Scenes.ActiveScene);
         DestroySceneNow(Scenes.Survivors);
         Physics.Shutdown();
+        Failures.Flush(Time.RealNowPrecise);
         if (Prefs.IsDirty && !Prefs.Save())
             Log.Error($"The profile could not be saved before quitting ({Prefs.SaveFailure}); what changed since its last save is lost. {Prefs.FilePath} holds that save.");
     }

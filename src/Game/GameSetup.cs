@@ -32,6 +32,7 @@ public static class GameSetup
         Func<GameSettings, bool>? save = null, IDisplay? display = null)
     {
         GameLayers.Register();
+        engine.Prefs.UseRules(ProfileRules.Table, engine.Log);
         engine.Audio.Bank = Sounds.Value;
         var bindings = engine.Scenes.Survivors.CreateObject(BindingsObjectName);
         bindings.AddComponent<InputBindings>();

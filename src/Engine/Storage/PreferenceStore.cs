@@ -40,6 +40,9 @@ public sealed class PreferenceStore
     private readonly string? _directory;
     private bool _savingDisabled;
     private bool _currentOnDisk;
+    private PreferenceRules? _rules;
+    private EngineLog? _rulesLog;
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private int _tempCounter;
 
     private PreferenceStore(string? filePath, EngineLog? log, IFileSystem? fs)
@@ -98,24 +101,44 @@ public sealed class PreferenceStore
         return _entries.TryGetValue(key, out var e) ? e.Kind : PreferenceKind.None;
     }
 
+    /// <summary>
+    /// Checks every later read against <paramref name="rules"/>: a stored value outside its key's rule reads as the
+    /// rule's fallback, logged to <paramref name="log"/> once per key.
+    /// </summary>
+    public void UseRules(PreferenceRules rules, EngineLog log)
+    {
+        _rules = rules;
+        _rulesLog = log;
+        _reported.Clear();
+    }
+
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _entries.TryGetValue(key, out var e) && e.Kind == PreferenceKind.Int ? e.Bits : defaultValue;
+        if (!_entries.TryGetValue(key, out var e) || e.Kind != PreferenceKind.Int) return defaultValue;
+        return Checked(key, e, out var instead) ? e.Bits : instead?.Bits ?? defaultValue;
     }
 
     public float GetFloat(string key, float defaultValue = 0f)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _entries.TryGetValue(key, out var e) && e.Kind == PreferenceKind.Float
-            ? BitConverter.Int32BitsToSingle(e.Bits)
-            : defaultValue;
+        if (!_entries.TryGetValue(key, out var e) || e.Kind != PreferenceKind.Float) return defaultValue;
+        return Checked(key, e, out var instead) ? BitConverter.Int32BitsToSingle(e.Bits) : instead is { } i ? BitConverter.Int32BitsToSingle(i.Bits) : defaultValue;
     }
 
     public string GetString(string key, string defaultValue = "")
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _entries.TryGetValue(key, out var e) && e.Kind == PreferenceKind.String ? e.Text! : defaultValue;
+        if (!_entries.TryGetValue(key, out var e) || e.Kind != PreferenceKind.String) return defaultValue;
+        return Checked(key, e, out var instead) ? e.Text! : instead?.Text ?? defaultValue;
+    }
+
+    private bool Checked(string key, in PreferenceEntry e, out PreferenceEntry? instead)
+    {
+        instead = null;
+        if (_rules is null || _rules.Accepts(key, e, out instead, out var complaint)) return true;
+        if (_reported.Add(key)) _rulesLog?.Error(complaint!);
+        return false;
     }
 
     public void SetInt(string key, int value) => Set(key, new PreferenceEntry(PreferenceKind.Int, value, null));
