@@ -45,8 +45,8 @@ public static class LevelScene
         LevelAdvertPanels.Build(ui, panels.Transform, gp);
         var top = ui.Factory.Canvas("LoadingCanvas", sortOrder: 20);
         LoadingPanel.Build(ui, top.Transform, gp);
-        // Under the health bar, clear of the timer and of the panels' cards.
-        SaveNotice.Build(scene, LevelUi.TopLeft, new System.Numerics.Vector2(20, 92));
+        // Under the health bar, clear of the banner, the timer and the panels' cards.
+        SaveNotice.Build(scene, LevelUi.TopLeft, new System.Numerics.Vector2(20, 102));
 
         // The controller wakes last, so the sources and widgets it sets up are already live.
         controller.Transform.SetAsLastSibling();

@@ -2,6 +2,7 @@ using SkylineHero.Engine.Audio;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Game.Menu;
 using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Services;
 
 namespace SkylineHero.Game.Scenes.Menu;
 
@@ -41,7 +42,7 @@ public static class MenuScene
 
         menu.levelCoinStatus = MainPanel.CoinBar(parts, ui.Factory.Canvas("CoinBarCanvas", sortOrder: 5).Transform);
         MenuDialogues.BuildShopDialogues(parts, ui.Factory.Canvas("DialogCanvas", sortOrder: 20).Transform);
-        // Below the top banner, between the title and the coins.
-        Shell.SaveNotice.Build(scene, LevelUi.Top, new System.Numerics.Vector2(0, 84));
+        // Just below the top banner (50 dp) and above the panels' cards.
+        Shell.SaveNotice.Build(scene, LevelUi.Top, new System.Numerics.Vector2(0, 50 * GameServices.Settings.Ads.Density + 2), inBannerUnits: true);
     }
 }
