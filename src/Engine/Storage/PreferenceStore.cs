@@ -40,6 +40,7 @@ public sealed class PreferenceStore
     private readonly string? _directory;
     private bool _savingDisabled;
     private bool _currentOnDisk;
+    private Exception? _asideFailure;
     private PreferenceRules? _rules;
     private EngineLog? _rulesLog;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
@@ -273,7 +274,7 @@ public sealed class PreferenceStore
         else outcome = $"the previous save {previous} {restored} too; {MoveAside(previous)} Started with empty preferences";
         if (_savingDisabled)
         {
-            SaveFailure = "the damaged profile could not be moved aside";
+            SaveFailure = _asideFailure is null ? SaveFailureReasons.Other : SaveFailureReasons.Of(_asideFailure);
             outcome += ", which will not be saved this session so the file stays as it is";
         }
 
@@ -352,7 +353,12 @@ public sealed class PreferenceStore
             }
         }
 
-        if (path == FilePath) _savingDisabled = true;
+        if (path == FilePath)
+        {
+            _savingDisabled = true;
+            _asideFailure = failure;
+        }
+
         return $"could not move it aside ({failure?.Message ?? "every name for it is taken"}).";
     }
 

@@ -96,6 +96,12 @@ public static partial class RegularFile
             if (type != 0x8000) throw new RefusedFileException(path, Describe(type));
             return handle;
         }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library older than statx: the file is still read, capped, just without the type check.
+            handle.Dispose();
+            return OpenPortable(path);
+        }
         catch
         {
             handle.Dispose();

@@ -335,6 +335,8 @@ public sealed class PreferenceFileTests : IDisposable
         Assert.False(store.Save());
         Assert.False(store.Save());
         Assert.True(store.IsDirty);
+        // The player is told, as for any save that fails.
+        Assert.Equal(SaveFailureReasons.Other, store.SaveFailure);
         Assert.Equal(1, store.GetInt("level"));
         Assert.Equal(bad, File.ReadAllBytes(PrefsPath));
         Assert.Equal(["prefs.dat"], FilesBeside());
