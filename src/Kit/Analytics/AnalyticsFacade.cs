@@ -47,8 +47,10 @@ public sealed class AnalyticsFacade : IDisposable
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(log);
-        _settings = settings;
+        var problems = new List<string>();
+        _settings = settings = settings.Bounded(problems);
         _log = log;
+        foreach (var problem in problems) _log.Error("settings: " + problem);
         _time = time ?? TimeProvider.System;
         _openFile = openFile ?? OpenForAppending;
         SessionId = Guid.NewGuid().ToString("N");
