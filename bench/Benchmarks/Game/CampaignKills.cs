@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Storage;
-using SkylineHero.Game.Shell;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Benchmarks.Game;
 
