@@ -19,6 +19,9 @@ public static class Program
 {
     public const string AppFolder = "skyline-hero";
 
+    /// <summary>The exit code of a windowed start where no window could be opened.</summary>
+    public const int NoDisplayExitCode = 4;
+
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>Runs the program; returns its exit code (2 for a bad command line or script).</summary>
@@ -56,6 +59,11 @@ public static class Program
         {
             if (options.SoakMinutes is { } minutes) return RunSoak(launch, minutes);
             return options.Headless ? RunHeadless(launch) : DesktopRunner.Run(launch);
+        }
+        catch (WindowUnavailableException e)
+        {
+            log.Error($"no display found ({e.Message}): the game needs one for its window; --headless runs without one");
+            return NoDisplayExitCode;
         }
         finally
         {
