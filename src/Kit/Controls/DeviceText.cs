@@ -21,7 +21,9 @@ public sealed class DeviceText : Component
     /// <summary>The wording when the mouse was used last; <see cref="Keys"/> when null.</summary>
     public string? Mouse { get; set; }
 
-    public string Pad { get; set; } = "";
+    /// <summary>The wording for a game pad; <see cref="Keys"/>, with the pad's buttons for its braces, when null.</summary>
+    public string? Pad { get; set; }
+
     public string Touch { get; set; } = "";
 
     /// <summary>The wording for <paramref name="device"/>, with every "{Action}" replaced by its binding (keys for the keyboard and the mouse).</summary>
@@ -44,7 +46,7 @@ public sealed class DeviceText : Component
 
     public string TemplateFor(InputDeviceKind device) => device switch
     {
-        InputDeviceKind.Gamepad => Pad,
+        InputDeviceKind.Gamepad => Pad ?? Keys,
         InputDeviceKind.Touch => Touch,
         InputDeviceKind.Mouse => Mouse ?? Keys,
         _ => Keys,
