@@ -232,6 +232,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
             Projection = cam.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
         Raylib.BeginMode3D(camera);
+        if (!cam.Orthographic && cam.AxisHeight != 0f) ShiftLens(cam, (float)width / height);
         SetLighting(_litUniforms, _litShader, cam, light);
         SetLighting(_instancedUniforms, _instancedShader, cam, light);
         // A mirrored world turns every triangle's winding round, so the other face is the back one.
@@ -242,6 +243,17 @@ public sealed unsafe class RaylibRenderer : IRenderer
         Raylib.EndMode3D();
 
         DrawUi(frame.Ui);
+    }
+
+    // The library's projection is a centred one; a shifted lens moves the view's top and bottom, not its direction.
+    private static void ShiftLens(in CameraView cam, float aspect)
+    {
+        var (bottom, top) = cam.ShiftedBounds(cam.SafeNear);
+        double right = cam.SafeNear * Math.Tan(Math.Clamp(cam.FovY, 1f, 179f) * Math.PI / 360.0) * aspect;
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Frustum(-right, right, bottom, top, cam.SafeNear, cam.SafeFar);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     /// <summary>
@@ -257,10 +269,11 @@ public sealed unsafe class RaylibRenderer : IRenderer
         float pitch = MathF.Asin(Math.Clamp(forward.Y, -0.9998f, 0.9998f));
         float halfFov = Math.Clamp(cam.FovY, 1f, 179f) * MathF.PI / 360f;
         float tanHalf = MathF.Tan(halfFov);
+        float shift = Math.Clamp(cam.AxisHeight, -0.95f, 0.95f);
         // The horizon's height on the screen in normalised units: +1 the top edge, -1 the bottom.
-        float horizon = -MathF.Tan(pitch) / tanHalf;
+        float horizon = -MathF.Tan(pitch) / tanHalf + shift;
         if (horizon >= 1f) return;
-        float topElevation = Math.Clamp((pitch + halfFov) / (MathF.PI * 0.5f), 0f, 1f);
+        float topElevation = Math.Clamp((pitch + MathF.Atan(tanHalf * (1f - shift))) / (MathF.PI * 0.5f), 0f, 1f);
         var top = ToRl(Color.Lerp(light.SkyColor, light.SkyTopColor.WithAlpha(1f), MathF.Pow(topElevation, 0.7f)));
         var bottom = ToRl(light.SkyColor);
 
@@ -271,8 +284,9 @@ public sealed unsafe class RaylibRenderer : IRenderer
         var centre = cam.Position + forward * d;
         var across = right * (d * tanHalf * aspect);
         var high = up * (d * tanHalf);
-        Vector3 tl = centre - across + high, tr = centre + across + high;
-        Vector3 bl = centre - across + high * horizon, br = centre + across + high * horizon;
+        // A normalised screen height h lies (h - shift) half-heights from the line of sight.
+        Vector3 tl = centre - across + high * (1f - shift), tr = centre + across + high * (1f - shift);
+        Vector3 bl = centre - across + high * (horizon - shift), br = centre + across + high * (horizon - shift);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
