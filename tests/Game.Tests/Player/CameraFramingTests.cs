@@ -67,6 +67,15 @@ public class CameraFramingTests
         }
     }
 
+    [Fact]
+    public void Flying_into_a_wall_the_view_slides_aside_to_run_along_it_instead_of_staring_into_it()
+    {
+        // Facing the tower (west), against its face.
+        var (hero, camera, _) = FlyAlongTheFace(0.6f, 270f);
+        Assert.True(Math.Abs(camera.Z - hero.Z) >= 1.5f, $"the camera at {camera} looks at the wall from straight behind the hero at {hero}");
+        Assert.True(Vector3.Distance(camera, hero) >= 3.4f, $"the camera at {camera} is within {Vector3.Distance(camera, hero):0.00} m of the hero");
+    }
+
     [Theory]
     // Heading south along the face, the camera turned a little away from it: behind the hero it would be inside the tower.
     [InlineData(1.0f, 140f)]
@@ -78,7 +87,7 @@ public class CameraFramingTests
         Assert.InRange(hero.X, Face + 0.3f, Face + fromFace + 0.5f);
         Assert.True(camera.X > Face, $"the camera at {camera} is inside the tower");
         float distance = Vector3.Distance(camera, hero);
-        Assert.True(distance >= 2.5f, $"the camera came within {distance:0.00} m of the hero");
+        Assert.True(distance >= 3.4f, $"the camera came within {distance:0.00} m of the hero");
         // Nothing solid between the camera and the hero's middle.
         var middle = hero + new Vector3(0, 0.9f, 0);
         int environment = 1 << SkylineHero.Engine.Core.Layers.NameToLayer("Environment");
