@@ -84,6 +84,7 @@ public sealed class CameraFraming : Component
         _held += Time.DeltaTime;
         var rotation = rig.Transform.Rotation;
         var camOffset = rig.targetCamOffset with { Z = -FlightDistance };
+        // The flight distance first, so the room behind each pivot below is measured from it.
         rig.SetTargetOffsets(rig.targetPivotOffset, camOffset);
         if (_held >= HoldSeconds || Room(rig, _pivot, rotation) < NearLimit)
         {
@@ -118,12 +119,15 @@ public sealed class CameraFraming : Component
         return best;
     }
 
-    // A wall just ahead of the hero would fill the view from straight behind.
+    // A wall just ahead of the hero would fill the view from straight behind. Looked for level, so a dive towards the
+    // ground is no wall.
     private bool FacingWall(ThirdPersonOrbitCam rig, Quaternion rotation)
     {
         if (rig.Hero is not { } hero) return false;
+        var ahead = Vector3.Transform(Vector3.UnitZ, rotation) with { Y = 0f };
+        if (ahead.LengthSquared() < 0.01f) return false;
         var middle = hero.Position + Vector3.UnitY * 0.9f;
-        return Physics.Raycast(middle, Vector3.Transform(Vector3.UnitZ, rotation), WallAhead, _solid);
+        return Physics.Raycast(middle, Vector3.Normalize(ahead), WallAhead, _solid);
     }
 
     // The rig's pivot slid to the side with more room, and lifted a little, so the wall is seen along its face.
