@@ -25,14 +25,16 @@ internal sealed partial class FigureMesh
         var lower = _s.Skirt ? _s.Suit : _s.Trousers;
         var suit = _s.Suit;
         // The hips reach round the tops of the thighs, so a leg swung far forward or back stays inside them.
-        float pelvis = MathF.Max(_p.PelvisRx, _p.LegSpread + _p.ThighRadius * 0.92f);
+        float pelvis = MathF.Max(_p.PelvisRx, _p.LegSpread + _p.ThighRadius * 1.1f);
+        float seat = MathF.Max(_p.PelvisRz, _p.ThighRadius * 1.3f);
         float chestMid = Lerp(_p.WaistRx, _p.ArmpitRx, 0.55f);
         float trap = 0.13f * k * MathF.Sqrt(_p.Wide), trapDepth = 0.085f * k * MathF.Sqrt(_p.Deep);
         _torso = Keep(
-            (new Section(h - 0.075f * b, pelvis * 0.62f, _p.PelvisRz * 0.7f, lower), 2),
-            (new Section(h - 0.03f * b, pelvis * 0.93f, _p.PelvisRz * 0.95f, lower, z: -0.004f * k), 0),
-            (new Section(h + 0.02f * b, pelvis, _p.PelvisRz, lower, z: -0.008f * k), 2),
-            (new Section(h + 0.08f * b, pelvis * 0.96f, _p.PelvisRz * 0.97f, lower, z: -0.004f * k), 0),
+            // The thighs come out of the hips' underside, not through their sides.
+            (new Section(h - 0.085f * b, pelvis * 0.9f, seat * 0.82f, lower, z: -0.004f * k), 2),
+            (new Section(h - 0.035f * b, pelvis * 1.01f, seat * 0.97f, lower, z: -0.006f * k), 0),
+            (new Section(h + 0.02f * b, pelvis, seat, lower, z: -0.008f * k), 2),
+            (new Section(h + 0.08f * b, pelvis * 0.96f, seat * 0.97f, lower, z: -0.004f * k), 0),
             (new Section(h + 0.125f * b, _p.WaistRx * 1.04f, _p.WaistRz * 1.02f, suit), 2),
             (new Section(h + 0.24f * b, _p.WaistRx * 1.03f, _p.WaistRz * 1.05f, suit, z: 0.008f * k), 0),
             (new Section(h + 0.31f * b, chestMid, _p.ChestRz * 0.96f, suit, z: 0.012f * k, square: 0.15f), 1),
@@ -44,7 +46,7 @@ internal sealed partial class FigureMesh
             (new Section(head + 0.01f * k, 0.047f * k, 0.05f * k, NeckColour), 0),
             (new Section(head + 0.06f * k, 0.04f * k, 0.045f * k, NeckColour, z: 0.005f * k), 2));
         // Where the trousers meet the shirt, and the shirt the neck, the colours change at a section.
-        _b.Tube(_torso, _d.TorsoSides, Vector3.UnitZ, OnSpine, startCap: 0.03f * b, endCap: 0f, upright: true);
+        _b.Tube(_torso, _d.TorsoSides, Vector3.UnitZ, OnSpine, startCap: 0.025f * b, endCap: 0f, upright: true);
     }
 
     private void Leg(Side side)
@@ -58,8 +60,8 @@ internal sealed partial class FigureMesh
         var boot = _s.TallBoots ? _s.Boots : cloth;
         float tr = _p.ThighRadius, kr = _p.KneeRadius, ar = _p.AnkleRadius;
         var leg = Keep(
-            (new Section(h + 0.06f * b, tr * 0.85f, tr * 0.9f, cloth, x: x * 0.8f), 2),
-            (new Section(h - 0.02f * b, tr * 1.02f, tr * 1.05f, cloth, x: x), 0),
+            (new Section(h + 0.02f * b, tr * 0.8f, tr * 0.85f, cloth, x: x * 0.85f), 2),
+            (new Section(h - 0.02f * b, tr * 0.98f, tr, cloth, x: x), 0),
             (new Section(h - 0.12f * b, tr, tr * 1.02f, cloth, x: x, z: 0.005f * k), 0),
             (new Section(knee + 0.07f * b, kr * 1.04f, kr * 1.08f, _s.TallBoots ? boot : cloth, x: x, z: 0.004f * k), 1),
             (new Section(knee, kr, kr * 1.05f, boot, x: x, z: 0.008f * k), 1),
@@ -69,7 +71,7 @@ internal sealed partial class FigureMesh
             (new Section(ankle - 0.02f * b, ar * 0.9f, ar * 0.95f, _d.Level == 2 ? _s.Boots : boot, x: x), 1));
         // Far off there are no shoes: the leg goes down to the ground in their colour.
         if (_d.Level == 2) leg = [.. leg, new Section(0.02f * k, ar * 1.1f, ar * 1.6f, _s.Boots, z: 0.03f * k, x: x)];
-        _b.Tube(leg, _d.LimbSides, Vector3.UnitZ, v => chain.At(-v.Y), startCap: 0.03f * b, endCap: _d.Level == 2 ? 0.015f * k : 0.01f * k, upright: true);
+        _b.Tube(leg, _d.LimbSides, Vector3.UnitZ, v => chain.At(-v.Y), startCap: 0.015f * b, endCap: _d.Level == 2 ? 0.015f * k : 0.01f * k, upright: true);
     }
 
     private void Shoe(Side side)

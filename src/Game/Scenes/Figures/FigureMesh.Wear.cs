@@ -22,8 +22,8 @@ internal sealed partial class FigureMesh
 
     private float ChestY => At(Joint.Chest).Y;
 
-    /// <summary>How far a band over a tube of this many sides must stand out to clear its corners.</summary>
-    private float Clear(int sides) => 1f / MathF.Cos(MathF.PI / sides) + 0.03f;
+    /// <summary>How far a band over a tube stands out: it has the tube's sides at the same angles, so a little is enough.</summary>
+    private static float Clear(int sides) => sides > 0 ? 1.035f : 1f;
 
     private Section[] Band(ReadOnlySpan<Section> surface, float y0, float y1, Color colour, float grow) =>
     [
@@ -171,7 +171,7 @@ internal sealed partial class FigureMesh
     private void Bag(Color colour)
     {
         float k = _p.K, b = _p.B, h = _p.HipHeight;
-        float x = MathF.Max(_p.PelvisRx, _p.LegSpread + _p.ThighRadius * 0.92f) + 0.045f * k;
+        float x = MathF.Max(_p.PelvisRx, _p.LegSpread + _p.ThighRadius * 1.1f) + 0.045f * k;
         _b.Add(FigureShapes.Block("bag", new Vector3(x, h - 0.08f * b, 0.01f * k), new Vector2(0.04f * k, 0.1f * k), new Vector3(x, h + 0.07f * b, 0.01f * k),
             new Vector2(0.035f * k, 0.09f * k)), colour, Joint.Hips);
         // The strap from the left shoulder across the chest to the bag.
