@@ -124,7 +124,7 @@ internal sealed partial class FigureMesh
         var chain = new BoneChain([Joint.CapeUpper, Joint.CapeLower], [-join], [0.08f * length]);
         int rows = _d.Level == 0 ? 4 : 2, columns = _d.Level == 0 ? 5 : 2;
         float curve = 0.09f * k, thickness = 0.008f * k, overlap = 0.03f * k;
-        var inner = colour * 0.8f;
+        var inner = colour * 0.94f;
         for (int layer = 0; layer < 2; layer++)
         {
             float back = layer == 0 ? -thickness : thickness;
