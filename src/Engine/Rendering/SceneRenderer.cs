@@ -75,8 +75,9 @@ public sealed class SceneRenderer(GameEngine engine)
         {
             // A view that picks its mesh renderers draws no skinned ones.
             if (view?.Include != null) continue;
-            if (!s.TryGetLods(out var lods, MakesMeshes)) continue;
+            // The palette is chained whether or not the mesh is ready, so a headless frame costs what the window's does.
             s.UpdatePalette();
+            if (!s.TryGetLods(out var lods, MakesMeshes)) continue;
             var at = s.Transform.Position;
             int lod = eye is { } e ? s.LodFor(Vector3.Distance(e, at)) : 0;
             frame.AddSkinned(lods[lod], s.PaletteArray, s.Transform.LocalToWorld * MirrorZ, s.Color);
