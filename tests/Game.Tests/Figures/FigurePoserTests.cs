@@ -222,4 +222,31 @@ public class FigurePoserTests
         var expected = Expected("idle", Assert.Single(animator!.Pose).NormalizedTime);
         Assert.True(Quaternion.Dot(figure[Joint.CapeUpper].LocalRotation, expected[Joint.CapeUpper]) is > 0.995f or < -0.995f, "the cape did not settle into the pose");
     }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, -1f)]
+    [InlineData(-0.7f, 0.7f)]
+    public void A_figure_reeling_from_a_blow_staggers_and_leans_the_way_the_blow_pushes_it(float x, float z)
+    {
+        var controller = new AnimatorControllerBuilder().State("Hit", length: 0.6f, loop: true, pose: FigurePoser.HitKey).Build();
+        using var world = new FigureWorld();
+        var (actor, figure, _) = world.Actor(FigureStyles.GangRed, controller);
+        // Turned a quarter round, so the push must be read in the figure's own frame.
+        actor.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        world.Step(5);
+        var push = Vector3.Normalize(new Vector3(x, 0f, z));
+        for (int i = 0; i < 12; i++)
+        {
+            actor.Transform.Position += push * (2f / 60f);
+            world.Step();
+        }
+
+        var hips = figure[Joint.Hips];
+        var shift = hips.Position - actor.Transform.TransformPoint(figure.RestPosition(Joint.Hips) with { Y = hips.LocalPosition.Y });
+        shift.Y = 0f;
+        Assert.True(Vector3.Dot(Vector3.Normalize(shift), push) > 0.9f, $"the hips moved {shift}, the push went {push}");
+        var up = figure[Joint.Chest].Up;
+        Assert.True(Vector3.Dot(new Vector3(up.X, 0f, up.Z), push) > 0.05f, $"the chest leans along {up}");
+    }
 }

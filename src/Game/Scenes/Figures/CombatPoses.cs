@@ -101,15 +101,15 @@ internal static class CombatPoses
                 .Leg(Side.Left, 16f, 6f, 22f).Leg(Side.Right, -8f, 9f, 24f).FlatFeet().HangCape(8f, 5f);
         }) { Loops = true };
 
-        // Rocked back by the blow, a stagger step back and a wince, then steady again.
+        // Rocked by the blow, a stagger step and a wince, then steady again; the poser carries the body the way the blow pushed it.
         clips["hit"] = new KeyedClip(
             (0f, f => Stand(f)),
             (0.15f, f => f.Lower(0.03f).Spine(-20f).Chest(-10f, 10f).Head(-26f, -8f).Arms(24f, 28f, 44f)
-                .Leg(Side.Left, 8f, 5f, 16f).Leg(Side.Right, -10f, 5f, 14f).FlatFeet().HangCape(-6f, 12f).Face(16f, -4f, 12f).Back(0.04f)),
+                .Leg(Side.Left, 8f, 5f, 16f).Leg(Side.Right, -10f, 5f, 14f).FlatFeet().HangCape(-6f, 12f).Face(16f, -4f, 12f)),
             (0.4f, f => f.Lower(0.05f).Spine(4f).Chest(2f, 4f).Head(4f).Arms(16f, 18f, 34f)
-                .Leg(Side.Left, 14f, 5f, 24f).Leg(Side.Right, -18f, 5f, 20f).FlatFeet().HangCape(8f, 8f).Face(8f, -3f, 10f).Back(0.12f)),
+                .Leg(Side.Left, 14f, 5f, 24f).Leg(Side.Right, -18f, 5f, 20f).FlatFeet().HangCape(8f, 8f).Face(8f, -3f, 10f)),
             (0.7f, f => f.Lower(0.02f).Spine(-2f).Chest(-1f, 2f).Head(-3f).Arms(8f, 10f, 18f)
-                .Leg(Side.Left, 5f, 4f, 10f).Leg(Side.Right, -6f, 4f, 8f).FlatFeet().HangCape(5f, 5f).Face(4f, 0f, 6f).Back(0.05f)),
+                .Leg(Side.Left, 5f, 4f, 10f).Leg(Side.Right, -6f, 4f, 8f).FlatFeet().HangCape(5f, 5f).Face(4f, 0f, 6f)),
             (1f, f => Stand(f)));
 
         // Thrown onto the back: airborne, the ground, a small bounce, lying still.

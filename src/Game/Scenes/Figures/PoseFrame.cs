@@ -49,13 +49,6 @@ internal sealed class PoseFrame
         return this;
     }
 
-    /// <summary>Moves the hips back by <paramref name="hipHeights"/> (negative forward), as in a stagger step.</summary>
-    public PoseFrame Back(float hipHeights)
-    {
-        Offset.Z = -hipHeights;
-        return this;
-    }
-
     /// <summary>
     /// An arm: swung <paramref name="forward"/> at the shoulder (90 points it ahead, 180 straight up), lifted
     /// <paramref name="outward"/> to its side (negative across the body), the elbow bent by <paramref name="elbow"/>.
