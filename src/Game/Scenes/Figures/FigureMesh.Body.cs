@@ -33,7 +33,7 @@ internal sealed partial class FigureMesh
             // The thighs come out of the hips' underside, not through their sides.
             (new Section(h - 0.085f * b, pelvis * 0.9f, seat * 0.82f, lower, z: -0.004f * k), 2),
             (new Section(h - 0.035f * b, pelvis * 1.01f, seat * 0.97f, lower, z: -0.006f * k), 0),
-            (new Section(h + 0.02f * b, pelvis, seat, lower, z: -0.008f * k), 2),
+            (new Section(h + 0.02f * b, pelvis, seat, lower, z: -0.008f * k), 1),
             (new Section(h + 0.08f * b, pelvis * 0.96f, seat * 0.97f, lower, z: -0.004f * k), 0),
             (new Section(h + 0.125f * b, _p.WaistRx * 1.04f, _p.WaistRz * 1.02f, suit), 2),
             (new Section(h + 0.24f * b, _p.WaistRx * 1.03f, _p.WaistRz * 1.05f, suit, z: 0.008f * k), 0),
@@ -42,7 +42,7 @@ internal sealed partial class FigureMesh
             (new Section(h + 0.47f * b, _p.ArmpitRx * 1.02f, _p.ChestRz * 0.97f, suit, z: 0.01f * k, square: 0.2f), 0),
             (new Section(h + 0.53f * b, _p.ShoulderX * 0.9f, _p.ChestRz * 0.84f, suit, square: 0.25f), 1),
             (new Section(h + 0.585f * b, trap, trapDepth, suit, z: -0.012f * k), 0),
-            (new Section(neck + 0.01f * k, 0.056f * k, 0.056f * k, NeckColour, z: -0.008f * k), 2),
+            (new Section(neck + 0.01f * k, 0.056f * k, 0.056f * k, NeckColour, z: -0.008f * k), 1),
             (new Section(head + 0.01f * k, 0.047f * k, 0.05f * k, NeckColour), 0),
             (new Section(head + 0.06f * k, 0.04f * k, 0.045f * k, NeckColour, z: 0.005f * k), 2));
         // Where the trousers meet the shirt, and the shirt the neck, the colours change at a section.
@@ -71,7 +71,7 @@ internal sealed partial class FigureMesh
             (new Section(ankle - 0.02f * b, ar * 0.9f, ar * 0.95f, _d.Level == 2 ? _s.Boots : boot, x: x), 1));
         // Far off there are no shoes: the leg goes down to the ground in their colour.
         if (_d.Level == 2) leg = [.. leg, new Section(0.02f * k, ar * 1.1f, ar * 1.6f, _s.Boots, z: 0.03f * k, x: x)];
-        _b.Tube(leg, _d.LimbSides, Vector3.UnitZ, v => chain.At(-v.Y), startCap: 0.015f * b, endCap: _d.Level == 2 ? 0.015f * k : 0.01f * k, upright: true);
+        _b.Tube(leg, _d.LimbSides, Vector3.UnitZ, v => chain.At(-v.Y), startCap: _d.Level == 2 ? -1f : 0.015f * b, endCap: _d.Level == 2 ? 0.015f * k : 0.01f * k, upright: true);
     }
 
     private void Shoe(Side side)
