@@ -19,6 +19,8 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
     /// </summary>
     private const float LargeRadius = 40f;
 
+    private const ulong LargeBit = 1UL << 63;
+
     private readonly LitProgram _lit = new(LitShaders.Vertex, "lit");
     private readonly LitProgram _instanced = new(LitShaders.InstancedVertex, "instanced", "instanceTransform");
     private readonly VisibleItems _visible = new();
@@ -79,7 +81,7 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
             }
             else
             {
-                ulong key = (_visible.Radius(i) > LargeRadius ? 1UL << 63 : 0UL)
+                ulong key = (_visible.Radius(i) > LargeRadius ? LargeBit : 0UL)
                             | ((ulong)mesh.Id << (GpuResources.TextureIdBits + 1 + IndexBits))
                             | ((ulong)(tex is null ? 0 : tex.Id) << (1 + IndexBits))
                             | ((item.Unlit ? 1UL : 0UL) << IndexBits)
@@ -93,6 +95,8 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
         const ulong indexMask = (1UL << IndexBits) - 1;
         for (int start = 0; start < opaque;)
         {
+            // The figures go in before the large items (ground, city blocks) they stand in front of.
+            if ((_opaqueKeys[start] & LargeBit) != 0) _skinned.Draw(items, ref stats);
             ulong group = _opaqueKeys[start] >> IndexBits;
             int end = start + 1;
             while (end < opaque && _opaqueKeys[end] >> IndexBits == group) end++;

@@ -48,6 +48,7 @@ internal sealed unsafe class SkinnedPass(GpuResources gpu, Texture2D white)
         _queued[_count++] = index;
     }
 
+    /// <summary>Draws the figures queued since the last call (a second call in one frame draws nothing more).</summary>
     public void Draw(List<RenderItem> items, ref RenderStats stats)
     {
         if (_count > 0)
