@@ -43,8 +43,17 @@ public static class CityBuilder
     public static Task<CityInfo> Prepare(CityPlan? plan = null)
     {
         var p = plan ?? DefaultCity.Plan;
-        return Task.Run(() => Built.GetValue(p, Generate).Info);
+        return Task.Run(() =>
+        {
+            var info = Built.GetValue(p, Generate).Info;
+            // The maps' picture of the city follows on another worker.
+            CityMapPicture.Prepare(p);
+            return info;
+        });
     }
+
+    /// <summary>The generated city of <paramref name="plan"/>, generated now if no load has needed it yet.</summary>
+    internal static CityModel ModelFor(CityPlan plan) => Built.GetValue(plan, Generate);
 
     /// <summary>Lays out, validates and meshes the city of <paramref name="plan"/>, without touching a scene.</summary>
     /// <exception cref="CityPlanException">An entry of the plan cannot be built; the exception names it.</exception>

@@ -60,7 +60,7 @@ public static class Fighters
         go.AddComponent(new Animator { Controller = FighterAnimator.Controller });
         go.AddComponent(new UnitAnimator { EffectOffset = new Vector3(0f, height * 0.72f, 0f) });
         var ai = go.AddComponent(Tuned(kind));
-        go.AddComponent(new MiniMapMarker { Icon = boss ? MiniMapIcon.Diamond : MiniMapIcon.Dot, Color = MapColor, Size = boss ? 20f : 13f });
+        go.AddComponent(new MiniMapMarker { Icon = boss ? MiniMapIcon.Crown : MiniMapIcon.Mark, Color = MapColor, Size = boss ? 20f : 13f });
         FigureBuilder.Build(scene, go.Transform, StyleOf(kind), FigureName);
         return ai;
     }

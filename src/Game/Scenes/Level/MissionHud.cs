@@ -16,6 +16,13 @@ public static class MissionHud
 {
     private const string DefendButtonName = "DefendButton";
 
+    /// <summary>The play panel's widgets that the off-screen arrows stand clear of.</summary>
+    public static readonly string[] KeepClearOfArrows =
+    [
+        "MiniMap", "HealthUI", "TimerPanel", "FightersLeft", "CourseLeft", "PauseButton", "MapButton", "MissionButton",
+        "Joystick", "PunchButton", "KickButton", "FlyButton", "RunButton", "JumpButton", DefendButtonName, "SpecialButton",
+    ];
+
     public static MissionHudParts Build(GamePlay gp, Transform camera)
     {
         var hud = gp.GamePnl ?? throw new InvalidOperationException("the play panel is built before the missions' part of it");
@@ -45,13 +52,27 @@ public static class MissionHud
         var streets = new List<(Vector2, Vector2)>();
         for (int z = 0; z <= plan.Rows; z++) streets.Add((plan.Node(0, z), plan.Node(plan.Columns, z)));
         for (int x = 0; x <= plan.Columns; x++) streets.Add((plan.Node(x, 0), plan.Node(x, plan.Rows)));
+        // The picture of the city is drawn once in the background; until it is ready the map shows the street lines.
+        MiniMapPicture? picture = null;
         var map = node.AddComponent(new MiniMap
         {
             Players = gp.Index.Select(h => h?.Transform).ToArray(),
             Heading = camera,
             Streets = streets,
+            Picture = () => picture ??= CityMapPicture.Ready(plan) is { } p
+                ? new MiniMapPicture(p.Texture, new Vector2(p.Area.MinX, p.Area.MinZ), new Vector2(p.Area.MaxX, p.Area.MaxZ), CityMapPicture.Grass)
+                : null,
+            Places = CityMapPicture.PlacesOf(plan),
             Range = 170f,
+            // The large map shows the whole city, its ring road just inside the frame.
+            LargeCentre = plan.Bounds.Centre,
+            LargeRange = MathF.Max(plan.Bounds.Width, plan.Bounds.Depth) / 2f + 12f,
         });
+        // The off-screen arrows keep off the play panel's widgets, the map first among them.
+        if (gp.GetComponent<OffScreenIndicator>() is { } overlay)
+            foreach (var name in KeepClearOfArrows)
+                if (hud.FindDeep(name)?.GameObject.GetComponent<RectTransform>() is { } widget) overlay.KeepClear.Add(widget);
+
         if (gp.Map?.GetComponent<Button>() is { } mapButton)
         {
             mapButton.OnClick.AddListener(map.Toggle);

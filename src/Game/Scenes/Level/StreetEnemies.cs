@@ -70,7 +70,8 @@ public static class StreetEnemies
         });
         go.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, FreezeRotation = true });
         go.AddComponent(new CapsuleCollider { Center = new Vector3(0f, BodyHeight / 2, 0f), Radius = radius, Height = BodyHeight });
-        go.AddComponent(new MiniMapMarker { Color = style == FigureStyles.Police ? Color.Hex("#3b7bff") : Color.Hex("#ff5a5f") });
+        bool police = style == FigureStyles.Police;
+        go.AddComponent(new MiniMapMarker { Icon = police ? MiniMapIcon.Shield : MiniMapIcon.Chevron, Color = police ? Color.Hex("#3b7bff") : Color.Hex("#ff5a5f") });
         var voice = go.AddComponent<AudioSource>();
 
         var enemy = go.AddComponent(new T

@@ -30,7 +30,7 @@ public static class StreetTemplates
         money.Tag = "Money";
         money.AddComponent(new MeshRenderer { Mesh = Notes.Value });
         money.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(0.9f, 0.9f, 0.9f) });
-        money.AddComponent(new MiniMapMarker { Color = Color.Hex("#4cd964") });
+        money.AddComponent(new MiniMapMarker { Icon = MiniMapIcon.Banknote, Color = Color.Hex("#4cd964") });
         return (spark, money);
     }
 
