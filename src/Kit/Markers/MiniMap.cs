@@ -163,7 +163,46 @@ public sealed class MiniMap : Graphic
         float len = 18f * scale;
         var self = centre + ToMap(Ground(_player.Position), side);
         ArrowGlyph.Paint(painter, self + dir * len * 0.5f, dir, len, PlayerColor, new Color(0f, 0f, 0f, 0.8f));
+        if (IsLarge) PaintLegend(painter, box, scale);
         painter.OutlineRect(box, new Color(1f, 1f, 1f, 0.65f), 2f * scale, 10f * scale);
+    }
+
+    /// <summary>What each shape stands for, written on the large map: an entry per shape that some shown icon has.</summary>
+    public IReadOnlyList<(MiniMapIcon Icon, Color Color, string Name)> Legend { get; set; } = [];
+
+    private readonly List<(MiniMapIcon Icon, Color Color, string Name)> _legendShown = new();
+
+    /// <summary>The legend's entries for the icons on the map now, in the legend's order.</summary>
+    public IReadOnlyList<(MiniMapIcon Icon, Color Color, string Name)> LegendShown()
+    {
+        _legendShown.Clear();
+        if (!Markers.TryGetValue(Engine, out var list)) return _legendShown;
+        foreach (var entry in Legend)
+            foreach (var m in list)
+                if (m.Icon == entry.Icon && m.Showing)
+                {
+                    _legendShown.Add(entry);
+                    break;
+                }
+        return _legendShown;
+    }
+
+    private void PaintLegend(IUiPainter painter, Rect box, float scale)
+    {
+        var entries = LegendShown();
+        if (entries.Count == 0) return;
+        float row = 24f * scale, cell = 118f * scale, pad = 8f * scale;
+        int perRow = Math.Max(1, (int)((box.Width - pad * 2) / cell));
+        int rows = (entries.Count + perRow - 1) / perRow;
+        var strip = new Rect(box.X, box.Y + box.Height - rows * row - pad * 2, box.Width, rows * row + pad * 2);
+        painter.FillRect(strip, new Color(0.03f, 0.05f, 0.09f, 0.86f), 10f * scale);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var (icon, color, name) = entries[i];
+            float x = strip.X + pad + (i % perRow) * cell, y = strip.Y + pad + (i / perRow) * row;
+            MiniMapIcons.Paint(painter, icon, new Vector2(x + 10f * scale, y + row / 2), 13f * scale, color, Background);
+            painter.Text(new Rect(x + 24f * scale, y, cell - 26f * scale, row), name, 14f * scale, Color.White, TextAnchor.MiddleLeft, false, true);
+        }
     }
 
     private void PaintPicture(IUiPainter painter, MiniMapPicture picture, Rect box, Vector2 centre, float side, float scale)

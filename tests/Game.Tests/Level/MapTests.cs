@@ -61,6 +61,19 @@ public class MapTests
         Assert.Empty(byShape);
     }
 
+    [Fact]
+    public void The_large_maps_key_names_the_shapes_on_the_map_and_only_those()
+    {
+        using var run = LevelRun.Open(10);
+        run.ConfirmDescription();
+        run.Step(2);
+        var map = run.Host.Engine.FindObject("MiniMap")!.GetComponent<MiniMap>()!;
+        var names = map.LegendShown().Select(e => e.Name).ToArray();
+        Assert.Superset(new HashSet<string> { "FIGHTER", "THUG", "POLICEMAN" }, names.ToHashSet());
+        Assert.DoesNotContain("GIRL", names);
+        Assert.Equal(MissionHud.Legend.Length, MissionHud.Legend.Select(e => e.Icon).Distinct().Count());
+    }
+
     private static Color PixelAt(CityMapPicture p, Vector2 ground)
     {
         int x = (int)((ground.X - p.Area.MinX) / p.Area.Width * p.Texture.Width);

@@ -16,6 +16,30 @@ public static class MissionHud
 {
     private const string DefendButtonName = "DefendButton";
 
+    /// <summary>Metres of the large map below the city kept for its key.</summary>
+    private const float LegendRoom = 92f;
+
+    /// <summary>The large map's key to the icons, one entry per shape.</summary>
+    public static readonly (MiniMapIcon Icon, Color Color, string Name)[] Legend =
+    [
+        (MiniMapIcon.Mark, Fighters.MapColor, "FIGHTER"),
+        (MiniMapIcon.Crown, Fighters.MapColor, "BOSS"),
+        (MiniMapIcon.Chevron, StreetEnemies.ThugMapColor, "THUG"),
+        (MiniMapIcon.Shield, StreetEnemies.PoliceMapColor, "POLICEMAN"),
+        (MiniMapIcon.Banknote, StreetTemplates.MoneyMapColor, "CASH"),
+        (MiniMapIcon.Coin, MissionArt.CoinColour, "COIN"),
+        (MiniMapIcon.Plus, MissionArt.HealthColour, "HEALTH"),
+        (MiniMapIcon.Heart, MissionArt.FullHealthColour, "FULL HEALTH"),
+        (MiniMapIcon.Square, LevelWeapons.MapColor, "WEAPON"),
+        (MiniMapIcon.Cross, MissionArt.HospitalColour, "HOSPITAL"),
+        (MiniMapIcon.Dot, MissionArt.WayPointColour, "POINT"),
+        (MiniMapIcon.Ring, MissionArt.RingColour, "RING"),
+        (MiniMapIcon.Diamond, MissionArt.RescueColour, "CITIZEN"),
+        (MiniMapIcon.Star, MissionArt.GirlColour, "GIRL"),
+        (MiniMapIcon.Triangle, MissionArt.SafeColour, "SAFE SPOT"),
+        (MiniMapIcon.Bag, MissionArt.CoinColour, "MONEY BAG"),
+    ];
+
     /// <summary>The play panel's widgets that the off-screen arrows stand clear of.</summary>
     public static readonly string[] KeepClearOfArrows =
     [
@@ -63,10 +87,12 @@ public static class MissionHud
                 ? new MiniMapPicture(p.Texture, new Vector2(p.Area.MinX, p.Area.MinZ), new Vector2(p.Area.MaxX, p.Area.MaxZ), CityMapPicture.Grass)
                 : null,
             Places = CityMapPicture.PlacesOf(plan),
+            Legend = Legend,
             Range = 170f,
-            // The large map shows the whole city, its ring road just inside the frame.
-            LargeCentre = plan.Bounds.Centre,
-            LargeRange = MathF.Max(plan.Bounds.Width, plan.Bounds.Depth) / 2f + 12f,
+            // The large map shows the whole city with its ring road just inside the frame, and below it room for the
+            // key to the icons (two rows of it take about an eighth of the map).
+            LargeCentre = plan.Bounds.Centre - new Vector2(0f, LegendRoom / 2f),
+            LargeRange = MathF.Max(plan.Bounds.Width, plan.Bounds.Depth) / 2f + 6f + LegendRoom / 2f,
         });
         // The off-screen arrows keep off the play panel's widgets, the map first among them.
         if (gp.GetComponent<OffScreenIndicator>() is { } overlay)

@@ -23,6 +23,8 @@ namespace SkylineHero.Game.Scenes.Level;
 /// </remarks>
 public static class StreetEnemies
 {
+    public static readonly Color ThugMapColor = Color.Hex("#ff5a5f"), PoliceMapColor = Color.Hex("#3b7bff");
+
     public const float BodyHeight = 1.8f;
     public const float ThugRadius = 0.35f, PoliceRadius = 0.25f;
     public const int ThugHealth = 9, PoliceHealth = 12;
@@ -71,7 +73,7 @@ public static class StreetEnemies
         go.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, FreezeRotation = true });
         go.AddComponent(new CapsuleCollider { Center = new Vector3(0f, BodyHeight / 2, 0f), Radius = radius, Height = BodyHeight });
         bool police = style == FigureStyles.Police;
-        go.AddComponent(new MiniMapMarker { Icon = police ? MiniMapIcon.Shield : MiniMapIcon.Chevron, Color = police ? Color.Hex("#3b7bff") : Color.Hex("#ff5a5f") });
+        go.AddComponent(new MiniMapMarker { Icon = police ? MiniMapIcon.Shield : MiniMapIcon.Chevron, Color = police ? PoliceMapColor : ThugMapColor });
         var voice = go.AddComponent<AudioSource>();
 
         var enemy = go.AddComponent(new T
