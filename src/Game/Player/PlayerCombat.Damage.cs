@@ -18,7 +18,7 @@ public sealed partial class PlayerCombat
     /// <summary>Longest flight of a knock-down before the hero lands whatever holds it up.</summary>
     public const float MaxKnockdownAirTime = 3f;
 
-    /// <summary>Raises or lowers the guard; while it is up the hero stands still, facing the way its body looks.</summary>
+    /// <summary>Raises or lowers the guard; while it is up the hero stands still, its facing taken from the body's yaw.</summary>
     public void Defend(bool on)
     {
         _unitAnimator?.SetAnimatorBool("Defend", on);
@@ -27,7 +27,7 @@ public sealed partial class PlayerCombat
             State = UNITSTATE.IDLE;
             return;
         }
-        if (!canTurnWhileDefending) currentDirection = FacingOfBody();
+        if (!canTurnWhileDefending) currentDirection = FacingOfYaw(Transform.EulerAngles.Y);
         SetVelocity(Vector3.Zero);
         State = UNITSTATE.DEFEND;
     }
@@ -48,7 +48,7 @@ public sealed partial class PlayerCombat
         }
 
         _unitAnimator?.SetAnimatorBool("Defend", false);
-        CountHitInSeries();
+        HitSeries.Count(ref hitKnockDownCount, ref LastHitTime, Time.Now, hitKnockDownResetTime);
         _unitAnimator?.ShowHitEffect();
         if (_health != null)
         {
@@ -57,7 +57,7 @@ public sealed partial class PlayerCombat
             if (_health.CurrentHp == 0) return;
         }
 
-        if (hitKnockDownCount < knockdownHitCount && IsGrounded() && !d.knockDown)
+        if (!HitSeries.KnocksDown(hitKnockDownCount, knockdownHitCount, IsGrounded(), d))
         {
             _unitAnimator?.SetAnimatorTrigger(_rng.NextFloat() < 0.5f ? "Hit1" : "Hit2");
             SetVelocity(Vector3.Zero);
@@ -74,13 +74,6 @@ public sealed partial class PlayerCombat
         StartCoroutine(KnockDownSequence(d.inflictor), "KnockDown");
         SoundPlayer.Play(Engine, d.hitSFX, Raised);
         SoundPlayer.Play(Engine, knockdownVoiceSFX, Raised);
-    }
-
-    private void CountHitInSeries()
-    {
-        float now = Time.Now;
-        hitKnockDownCount = now - LastHitTime < hitKnockDownResetTime ? hitKnockDownCount + 1 : 1;
-        LastHitTime = now;
     }
 
     /// <summary>Thrown up and away from the attacker, landing, sliding to a stop, lying, standing up.</summary>

@@ -3,20 +3,21 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Player;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Combat.Enemies;
 using SkylineHero.Kit.Combat.Input;
 using SkylineHero.Kit.Combat.UI;
 using SkylineHero.Kit.Combat.Weapons;
 using SkylineHero.Tests.Game.Player;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Tests.Game.Fighting;
 
 /// <summary>
 /// The hero on a flat street (top at y = 10) with the fighting services of a level: the combat input, the fighter
-/// registry and a game-over screen. The stick's right is +X, so the hero turns to +X (facing Left) or −X (Right) with
-/// it. Fighters and weapons are put in with <see cref="Fighter"/> and <see cref="Weapon"/>.
+/// registry and a game-over screen. The stick's right is +X, so the hero turns to +X or −X with it. Fighters and
+/// weapons are put in with <see cref="Fighter"/> and <see cref="Weapon"/>.
 /// </summary>
 internal sealed class CombatWorld : IDisposable
 {

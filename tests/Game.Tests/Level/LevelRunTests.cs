@@ -1,4 +1,4 @@
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Opponents;
 
@@ -64,6 +64,33 @@ public class LevelRunTests
         run.StepSeconds(6);
         Assert.True(run.Active("FailPnl"));
         Assert.False(run.Active("CompletePnl"));
+    }
+
+    [Theory]
+    // seconds left when level 16's way-points are done, health lost while the result is on its way → the outcome
+    [InlineData(1.5f, 0, "Completed")]
+    [InlineData(1.03f, 0, "Completed")]
+    [InlineData(60f, 1000, "Completed")]
+    [InlineData(0.98f, 0, "Failed")]
+    public void A_level_won_in_its_last_seconds_stays_won_and_is_paid_once(float left, int healthLost, string outcome)
+    {
+        using var run = LevelRun.Open(16, profile: p => p.SetInt("TotalCash", 500));
+        run.ConfirmDescription();
+        run.Step();
+        run.Gp.Timer = left;
+        run.Objectives(met: true);
+        run.Step();
+        float atWin = run.Gp.Timer;
+        run.Gp.Health[0]!.SubtractHealth(healthLost);
+
+        run.StepSeconds(8);
+        bool won = outcome == "Completed";
+        Assert.Equal(won, run.Active("CompletePnl"));
+        Assert.Equal(!won, run.Active("FailPnl"));
+        Assert.Equal((won ? 1 : 0, won ? 0 : 1), (run.Count("Level_16_Completed"), run.Count("Level_16_Failed")));
+        Assert.Equal(500 + GamePlay.levelcash, run.Prefs.GetInt("TotalCash"));
+        // The clock of a won level stands where the win found it.
+        if (won) Assert.Equal(atWin, run.Gp.Timer);
     }
 
     [Fact]

@@ -1,11 +1,12 @@
 using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
+using SkylineHero.Game.Levels;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Scenes.City;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Kit.Combat.Weapons;
 using SkylineHero.Kit.Markers;
 
@@ -86,7 +87,7 @@ public class MapTests
     [Fact]
     public async Task The_city_picture_shows_the_streets_the_buildings_the_civic_blocks_the_park_and_the_water_north_up()
     {
-        var city = await CityBuilder.Prepare();
+        var city = await CityBuilder.Prepare(DefaultCity.Plan);
         var picture = await CityMapPicture.Prepare(DefaultCity.Plan);
         Assert.True(picture.Area.Contains(city.Bounds.Centre) && picture.Area.Width > city.Bounds.Width);
 

@@ -21,9 +21,6 @@ public static class CityBuilder
 
     private static readonly ConditionalWeakTable<CityPlan, CityModel> Built = new();
 
-    /// <summary>Builds <see cref="DefaultCity.Plan"/> into <paramref name="scene"/>.</summary>
-    public static CityInfo Build(Scene scene) => Build(scene, DefaultCity.Plan);
-
     /// <summary>
     /// Builds <paramref name="plan"/> into <paramref name="scene"/>. The plan is generated and validated once per
     /// process; later loads reuse the same meshes, so the renderer keeps them uploaded.
@@ -40,17 +37,13 @@ public static class CityBuilder
     /// load itself only puts the finished meshes into the scene. The first generation in a process is mostly
     /// compiling code; later ones take a few milliseconds.
     /// </summary>
-    public static Task<CityInfo> Prepare(CityPlan? plan = null)
+    public static Task<CityInfo> Prepare(CityPlan plan) => Task.Run(() =>
     {
-        var p = plan ?? DefaultCity.Plan;
-        return Task.Run(() =>
-        {
-            var info = Built.GetValue(p, Generate).Info;
-            // The maps' picture of the city follows on another worker.
-            CityMapPicture.Prepare(p);
-            return info;
-        });
-    }
+        var info = Built.GetValue(plan, Generate).Info;
+        // The maps' picture of the city follows on another worker.
+        CityMapPicture.Prepare(plan);
+        return info;
+    });
 
     /// <summary>The generated city of <paramref name="plan"/>, generated now if no load has needed it yet.</summary>
     internal static CityModel ModelFor(CityPlan plan) => Built.GetValue(plan, Generate);
