@@ -53,7 +53,13 @@ public sealed class MiniMap : Graphic
     public Vector2? LargeCentre { get; set; }
 
     /// <summary>Where the large map sits on the canvas; the small one stays where the map was placed.</summary>
-    public MiniMapLayout LargeLayout { get; set; } = new(new Vector2(0.5f), Vector2.Zero, new Vector2(560f, 560f), new Vector2(0.5f));
+    public MiniMapLayout LargeLayout { get; set; } = new(Vector2.Zero, Vector2.Zero, new Vector2(0f, -2f * LargeMargin), new Vector2(0.5f), Vector2.One);
+
+    /// <summary>
+    /// Canvas units the large map leaves free above and below it: it spans the canvas's height less these, so a
+    /// narrower window (800 × 600, whose canvas is taller) gets a larger map.
+    /// </summary>
+    public const float LargeMargin = 80f;
 
     private MiniMapLayout? _small;
 
@@ -66,9 +72,10 @@ public sealed class MiniMap : Graphic
     {
         IsLarge = large;
         if (RectTransform is not { } rt) return;
-        _small ??= new MiniMapLayout(rt.AnchorMin, rt.AnchoredPosition, rt.SizeDelta, rt.Pivot);
+        _small ??= new MiniMapLayout(rt.AnchorMin, rt.AnchoredPosition, rt.SizeDelta, rt.Pivot, rt.AnchorMax);
         var l = large ? LargeLayout : _small.Value;
         rt.Anchor(l.Anchor, l.Position, l.Size, l.Pivot);
+        rt.AnchorMax = l.AnchorMax ?? l.Anchor;
     }
 
     private float CurrentRange => IsLarge ? LargeRange : Range;
