@@ -13,13 +13,16 @@ public static class EdgeLayout
     /// <summary>
     /// Moves <paramref name="points"/> (on <paramref name="frame"/>'s border) along the border out of every rectangle of
     /// <paramref name="keepClear"/> grown by <paramref name="clearance"/>, then apart to at least <paramref name="spacing"/>
-    /// along the border. Where the border has no free place left, a point stays where it was.
+    /// along the border. Where the border has no free place left, a point stays where it was. <paramref name="scratch"/>,
+    /// when given, is reused for the blocked stretches, so a caller that arranges every frame allocates nothing.
     /// </summary>
-    public static void Arrange(Span<Vector2> points, Rect frame, ReadOnlySpan<Rect> keepClear, float clearance, float spacing)
+    public static void Arrange(Span<Vector2> points, Rect frame, ReadOnlySpan<Rect> keepClear, float clearance, float spacing,
+        List<(float From, float To)>? scratch = null)
     {
         if (points.Length == 0 || frame.Width <= 0f || frame.Height <= 0f) return;
         float perimeter = 2f * (frame.Width + frame.Height);
-        var blocked = Blocked(frame, keepClear, clearance);
+        var blocked = scratch ?? new List<(float From, float To)>();
+        Blocked(frame, keepClear, clearance, blocked);
         Span<float> t = stackalloc float[points.Length];
         Span<int> order = stackalloc int[points.Length];
         for (int i = 0; i < points.Length; i++)
@@ -67,10 +70,10 @@ public static class EdgeLayout
         return new Vector2(f.X, f.Y + f.Height - t);
     }
 
-    /// <summary>The stretches of the border (as distances along it) that the grown rectangles cover, merged and in order.</summary>
-    private static List<(float From, float To)> Blocked(Rect f, ReadOnlySpan<Rect> keepClear, float clearance)
+    /// <summary>Fills <paramref name="spans"/> with the stretches of the border (as distances along it) that the grown rectangles cover, merged and in order.</summary>
+    private static void Blocked(Rect f, ReadOnlySpan<Rect> keepClear, float clearance, List<(float From, float To)> spans)
     {
-        var spans = new List<(float, float)>();
+        spans.Clear();
         float x0 = f.X, y0 = f.Y, x1 = f.X + f.Width, y1 = f.Y + f.Height;
         foreach (var k in keepClear)
         {
@@ -82,16 +85,18 @@ public static class EdgeLayout
             if (kx0 <= x0 && kx1 >= x0) Add(spans, 2f * f.Width + f.Height + y1 - MathF.Min(ky1, y1), 2f * f.Width + f.Height + y1 - MathF.Max(ky0, y0));
         }
         spans.Sort();
-        var merged = new List<(float From, float To)>();
-        foreach (var (a, b) in spans)
+        // Merged in place: each stretch either joins the last kept one or is kept after it.
+        int kept = 0;
+        for (int i = 0; i < spans.Count; i++)
         {
-            if (merged.Count > 0 && a <= merged[^1].To) merged[^1] = (merged[^1].From, MathF.Max(merged[^1].To, b));
-            else merged.Add((a, b));
+            var (a, b) = spans[i];
+            if (kept > 0 && a <= spans[kept - 1].To) spans[kept - 1] = (spans[kept - 1].From, MathF.Max(spans[kept - 1].To, b));
+            else spans[kept++] = (a, b);
         }
-        return merged;
+        spans.RemoveRange(kept, spans.Count - kept);
     }
 
-    private static void Add(List<(float, float)> spans, float a, float b)
+    private static void Add(List<(float From, float To)> spans, float a, float b)
     {
         if (b > a) spans.Add((a, b));
     }

@@ -184,13 +184,17 @@ public sealed class MiniMap : Graphic
     {
         _legendShown.Clear();
         if (!Markers.TryGetValue(Engine, out var list)) return _legendShown;
-        foreach (var entry in Legend)
+        // Index loops: the lists are interfaces, whose enumerators would be made anew every frame.
+        for (int i = 0; i < Legend.Count; i++)
+        {
+            var entry = Legend[i];
             foreach (var m in list)
                 if (m.Icon == entry.Icon && m.Showing)
                 {
                     _legendShown.Add(entry);
                     break;
                 }
+        }
         return _legendShown;
     }
 
@@ -232,8 +236,9 @@ public sealed class MiniMap : Graphic
     {
         float half = side / 2f;
         float h = 16f * scale;
-        foreach (var (at, name) in Places)
+        for (int i = 0; i < Places.Count; i++)
         {
+            var (at, name) = Places[i];
             var p = ToMap(at, side);
             if (MathF.Abs(p.X) > half - h * 2 || MathF.Abs(p.Y) > half - h) continue;
             var rect = new Rect(centre.X + p.X - 60f * scale, centre.Y + p.Y - h / 2, 120f * scale, h);
@@ -245,8 +250,9 @@ public sealed class MiniMap : Graphic
     private void PaintStreets(IUiPainter painter, Vector2 centre, float side, float scale)
     {
         float half = side / 2f - 3f * scale;
-        foreach (var (from, to) in Streets)
+        for (int i = 0; i < Streets.Count; i++)
         {
+            var (from, to) = Streets[i];
             var a = ToMap(from, side);
             var b = ToMap(to, side);
             if (Clip(ref a, ref b, half)) painter.Line(centre + a, centre + b, 5f * scale, StreetColor);

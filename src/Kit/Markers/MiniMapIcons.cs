@@ -9,6 +9,7 @@ public static class MiniMapIcons
 {
     private static readonly Color Rim = new(0.02f, 0.03f, 0.06f, 0.9f);
     private const float RimWidth = 1.75f;
+    private static readonly Vector2[] Diagonals = [Vector2.Normalize(new Vector2(1, 1)), Vector2.Normalize(new Vector2(1, -1))];
 
     public static void Paint(IUiPainter painter, MiniMapIcon icon, Vector2 at, float size, Color color, Color hole)
     {
@@ -52,9 +53,12 @@ public static class MiniMapIcons
                 break;
             case MiniMapIcon.Bag:
                 painter.FillCircle(at + new Vector2(0, r * 0.22f), r * 0.78f + RimWidth, Rim);
-                Fan(painter, Knot(at, r, RimWidth), Rim);
+                Span<Vector2> knot = stackalloc Vector2[4];
+                Knot(at, r, RimWidth, knot);
+                Fan(painter, knot, Rim);
                 painter.FillCircle(at + new Vector2(0, r * 0.22f), r * 0.78f, color);
-                Fan(painter, Knot(at, r, 0f), color);
+                Knot(at, r, 0f, knot);
+                Fan(painter, knot, color);
                 break;
             case MiniMapIcon.Mark:
                 // Two bars, each its own quad: a fan from the middle would fill the notches between the arms.
@@ -66,45 +70,59 @@ public static class MiniMapIcons
                 Heart(painter, at, r, color);
                 break;
             default:
-                Fan(painter, Outline(icon, at, r + RimWidth * 1.4f), Rim);
-                Fan(painter, Outline(icon, at, r), color);
+                Span<Vector2> corners = stackalloc Vector2[10];
+                Fan(painter, corners[..Outline(icon, at, r + RimWidth * 1.4f, corners)], Rim);
+                Fan(painter, corners[..Outline(icon, at, r, corners)], color);
                 break;
         }
     }
 
-    /// <summary>The corners of a star-shaped (about its middle) icon, in order round it.</summary>
-    private static Vector2[] Outline(MiniMapIcon icon, Vector2 c, float r) => icon switch
+    /// <summary>Writes the corners of a star-shaped (about its middle) icon, in order round it, into <paramref name="pts"/>; returns how many.</summary>
+    private static int Outline(MiniMapIcon icon, Vector2 c, float r, Span<Vector2> pts)
     {
-        MiniMapIcon.Diamond => [c + new Vector2(0, -r), c + new Vector2(r, 0), c + new Vector2(0, r), c + new Vector2(-r, 0)],
-        MiniMapIcon.Triangle => [c + new Vector2(0, -r), c + new Vector2(r * 0.95f, r * 0.75f), c + new Vector2(-r * 0.95f, r * 0.75f)],
-        MiniMapIcon.Chevron => [c + new Vector2(-r * 0.95f, -r * 0.75f), c + new Vector2(r * 0.95f, -r * 0.75f), c + new Vector2(0, r)],
-        MiniMapIcon.Shield => [c + new Vector2(-r * 0.85f, -r * 0.85f), c + new Vector2(r * 0.85f, -r * 0.85f), c + new Vector2(r * 0.85f, r * 0.1f), c + new Vector2(0, r), c + new Vector2(-r * 0.85f, r * 0.1f)],
-        MiniMapIcon.Crown => [c + new Vector2(-r, r * 0.7f), c + new Vector2(-r, -r * 0.7f), c + new Vector2(-r * 0.5f, -r * 0.05f), c + new Vector2(0, -r), c + new Vector2(r * 0.5f, -r * 0.05f), c + new Vector2(r, -r * 0.7f), c + new Vector2(r, r * 0.7f)],
-        MiniMapIcon.Star => StarPoints(c, r),
-        _ => [],
-    };
-
-    private static Vector2[] StarPoints(Vector2 c, float r)
-    {
-        var pts = new Vector2[10];
-        for (int i = 0; i < 10; i++)
+        switch (icon)
         {
-            float a = -MathF.PI / 2 + i * MathF.PI / 5;
-            float d = i % 2 == 0 ? r : r * 0.45f;
-            pts[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * d;
+            case MiniMapIcon.Diamond:
+                pts[0] = c + new Vector2(0, -r); pts[1] = c + new Vector2(r, 0); pts[2] = c + new Vector2(0, r); pts[3] = c + new Vector2(-r, 0);
+                return 4;
+            case MiniMapIcon.Triangle:
+                pts[0] = c + new Vector2(0, -r); pts[1] = c + new Vector2(r * 0.95f, r * 0.75f); pts[2] = c + new Vector2(-r * 0.95f, r * 0.75f);
+                return 3;
+            case MiniMapIcon.Chevron:
+                pts[0] = c + new Vector2(-r * 0.95f, -r * 0.75f); pts[1] = c + new Vector2(r * 0.95f, -r * 0.75f); pts[2] = c + new Vector2(0, r);
+                return 3;
+            case MiniMapIcon.Shield:
+                pts[0] = c + new Vector2(-r * 0.85f, -r * 0.85f); pts[1] = c + new Vector2(r * 0.85f, -r * 0.85f); pts[2] = c + new Vector2(r * 0.85f, r * 0.1f);
+                pts[3] = c + new Vector2(0, r); pts[4] = c + new Vector2(-r * 0.85f, r * 0.1f);
+                return 5;
+            case MiniMapIcon.Crown:
+                pts[0] = c + new Vector2(-r, r * 0.7f); pts[1] = c + new Vector2(-r, -r * 0.7f); pts[2] = c + new Vector2(-r * 0.5f, -r * 0.05f);
+                pts[3] = c + new Vector2(0, -r); pts[4] = c + new Vector2(r * 0.5f, -r * 0.05f); pts[5] = c + new Vector2(r, -r * 0.7f);
+                pts[6] = c + new Vector2(r, r * 0.7f);
+                return 7;
+            case MiniMapIcon.Star:
+                for (int i = 0; i < 10; i++)
+                {
+                    float a = -MathF.PI / 2 + i * MathF.PI / 5;
+                    pts[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (i % 2 == 0 ? r : r * 0.45f);
+                }
+                return 10;
+            default:
+                return 0;
         }
-        return pts;
     }
 
     // The sack's neck, a trapezoid over the round body.
-    private static Vector2[] Knot(Vector2 c, float r, float grow) =>
-    [
-        c + new Vector2(-r * 0.22f - grow * 0.5f, -r * 0.35f), c + new Vector2(-r * 0.5f - grow, -r - grow),
-        c + new Vector2(r * 0.5f + grow, -r - grow), c + new Vector2(r * 0.22f + grow * 0.5f, -r * 0.35f),
-    ];
+    private static void Knot(Vector2 c, float r, float grow, Span<Vector2> pts)
+    {
+        pts[0] = c + new Vector2(-r * 0.22f - grow * 0.5f, -r * 0.35f);
+        pts[1] = c + new Vector2(-r * 0.5f - grow, -r - grow);
+        pts[2] = c + new Vector2(r * 0.5f + grow, -r - grow);
+        pts[3] = c + new Vector2(r * 0.22f + grow * 0.5f, -r * 0.35f);
+    }
 
     /// <summary>Fills a polygon that every ray from its middle leaves once (a fan of triangles from its centroid).</summary>
-    private static void Fan(IUiPainter p, Vector2[] pts, Color color)
+    private static void Fan(IUiPainter p, ReadOnlySpan<Vector2> pts, Color color)
     {
         if (pts.Length < 3) return;
         var mid = Vector2.Zero;
@@ -121,7 +139,7 @@ public static class MiniMapIcons
 
     private static void Bars(IUiPainter p, Vector2 c, float half, float halfBar, Color color)
     {
-        foreach (var d in new[] { Vector2.Normalize(new Vector2(1, 1)), Vector2.Normalize(new Vector2(1, -1)) })
+        foreach (var d in Diagonals)
         {
             var n = new Vector2(-d.Y, d.X) * halfBar;
             var a = c - d * half;

@@ -55,11 +55,12 @@ public sealed class OffScreenArrows : Graphic
         int clear = overlay.KeepClearRects(ref _keepClear);
         float length = overlay.ArrowSize * overlay.Scale;
         // The shadow disc is the arrow's extent; a few pixels more keep it off a widget's rim.
-        EdgeLayout.Arrange(at, overlay.Frame, _keepClear.AsSpan(0, clear), length * 0.72f + 4f, length * 2f);
+        EdgeLayout.Arrange(at, overlay.Frame, _keepClear.AsSpan(0, clear), length * 0.72f + 4f, length * 2f, _blocked);
         for (int i = 0; i < at.Length; i++) arrows[i] = arrows[i] with { Position = at[i] };
     }
 
     private Rect[] _keepClear = [];
+    private readonly List<(float From, float To)> _blocked = new();
 
     // Indices of the nearest targets that have an arrow now, nearest first; returns how many.
     private int Nearest(OffScreenIndicator overlay)
