@@ -78,22 +78,22 @@ public static class LevelPanels
 
     private static void Complete(LevelUi ui, Transform canvas, GamePlay gp)
     {
-        var (root, card, _) = ui.Modal(canvas, "CompletePnl", new Vector2(680, 580), "LEVEL COMPLETE!");
+        var (root, card, _) = ui.Modal(canvas, "CompletePnl", new Vector2(680, 520), "LEVEL COMPLETE!");
         gp.CompletePnl = root;
-        var caption = ui.Body(card, "StarsCaption", "", new Vector2(0, 174), new Vector2(600, 28), 22);
-        ui.Body(card, "StarsRule", CompletionStars.Rule, new Vector2(0, 202), new Vector2(600, 24), 17, color: LevelUi.Soft);
-        gp.GameObject.AddComponent(new CompletionStars { Game = gp, Stars = Stars(ui, card, 86), Caption = caption });
-        gp.LevelCashText = ui.StatRow(card, "LevelCashText", "Level coins", 240, 560, LevelUi.Gold);
-        gp.TotalCashText = ui.StatRow(card, "TotalCashText", "Total coins", 304, 560, Color.White);
+        var caption = ui.Body(card, "StarsCaption", "", new Vector2(0, 162), new Vector2(600, 26), 22);
+        ui.Body(card, "StarsRule", CompletionStars.Rule, new Vector2(0, 188), new Vector2(600, 24), 19, color: LevelUi.Soft);
+        gp.GameObject.AddComponent(new CompletionStars { Game = gp, Stars = Stars(ui, card, 78), Caption = caption });
+        gp.LevelCashText = ui.StatRow(card, "LevelCashText", "Level coins", 216, 560, LevelUi.Gold);
+        gp.TotalCashText = ui.StatRow(card, "TotalCashText", "Total coins", 274, 560, Color.White);
 
-        var coin = ui.Factory.Node(card, "CashAnim", LevelUi.TopRight, new Vector2(-6, 300), new Vector2(60, 60));
+        var coin = ui.Factory.Node(card, "CashAnim", LevelUi.TopRight, new Vector2(-6, 270), new Vector2(60, 60));
         coin.AddComponent(new Image { Color = LevelUi.Gold, CornerRadius = 30, OutlineColor = Color.White, OutlineWidth = 3 });
         ui.Factory.Label(coin.Transform, "CashAnimText", "x2", LevelUi.Middle, Vector2.Zero, new Vector2(60, 60), fontSize: 24, color: new Color(0.35f, 0.2f, 0f), bold: true);
         gp.cashAnim = coin.AddComponent<Animator>();
         coin.SetActive(false);
 
         // The offers stand in a row that closes up when one of them goes (the double coins once taken).
-        var offers = ui.Factory.Node(card, "CompleteOffers", LevelUi.Top, new Vector2(0, 376), new Vector2(560, 60));
+        var offers = ui.Factory.Node(card, "CompleteOffers", LevelUi.Top, new Vector2(0, 338), new Vector2(560, 60));
         var doubleCoins = ui.Button(offers.Transform, "Get2xCoinsButton", "DOUBLE COINS  (WATCH AD)", LevelUi.TopLeft, Vector2.Zero, new Vector2(380, 60), null!, LevelUi.Purple, 22);
         RewardButtons.Wire(doubleCoins, RewardAdType.DoubleCoins, gp.ShowRewardedAD);
         gp.get2xCoinsButton = doubleCoins.GameObject;
