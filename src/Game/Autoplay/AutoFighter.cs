@@ -13,10 +13,16 @@ namespace SkylineHero.Game.Autoplay;
 /// The automatic player's fighting. It takes a weapon lying near while no one is on it, walks up to the nearest foe
 /// (a gang fighter, or a street thug that gets in the way), and fights it from the side it is on: kick chains (whose
 /// last kick throws a fighter down), the weapon while it lasts, a ground kick on a fighter lying at its feet, the
-/// power hero's slam into a crowd or a big fighter, and the guard, held a moment against a blow coming from the front
-/// while it stands hurt. It sees what a player sees on the screen and acts only through <see cref="AutoHands"/>; the
-/// automatic player and the tests' fights both play through it.
+/// power hero's slam into a crowd or a big fighter, and the guard, held a moment while it stands hurt against a blow it
+/// has seen a fighter start from one side. It sees what a player sees on the screen and acts only through
+/// <see cref="AutoHands"/>; the automatic player and the tests' fights both play through it.
 /// </summary>
+/// <remarks>
+/// The guard faces the side the body's yaw gives (<see cref="PlayerCombat.FacingOfYaw"/>), not the side the hero looks
+/// to: looking along +X it guards −X. So against blows from +X the hero first turns away into the yaws that guard +X,
+/// which takes a few frames; a fighter shows its swing only in the frame it starts, so the swing is remembered until
+/// its blow can land and the turn is finished in that time.
+/// </remarks>
 public sealed class AutoFighter(AutoHands hands, GameTime time)
 {
     // The hero's blows reach about 1.3 m ahead along x and up to 2 m either side in depth; the hands and feet that
@@ -24,13 +30,16 @@ public sealed class AutoFighter(AutoHands hands, GameTime time)
     private const float Reach = 1.3f, DepthReach = 1.2f, LimbReach = 0.85f, Crowd = 2.6f, ThugsNoticed = 3.5f;
     private const float PressEvery = 0.22f, GuardFor = 0.6f, CounterFor = 1f, SpecialEvery = 1.2f;
 
+    // The slowest of the fighters' blows lands some 0.37 s after its swing starts.
+    private const float SwingLands = 0.4f;
+
     private float _nextPress, _guardUntil = -10f, _nextSpecial;
+
+    // Until when a swing seen starting may still land, and from where along x: +1, −1, or 0 when from both sides.
+    private float _blowsUntil = -10f, _blowsFrom;
     private readonly List<Foe> _foes = new();
 
     private float Now => time.Now;
-
-    /// <summary>How the hero turns before it raises the guard; the game's automatic player turns into the guard's band.</summary>
-    public GuardTurn Turn { get; init; } = GuardTurn.IntoGuardBand;
 
     /// <summary>Buttons pressed, power slams and guards raised so far.</summary>
     public int Presses { get; private set; }
@@ -56,6 +65,7 @@ public sealed class AutoFighter(AutoHands hands, GameTime time)
         if (combat == null || health == null) return;
         var me = hero.Transform.Position;
         Gather(me, fighters, thugs);
+        NoteSwings(me);
 
         var state = combat.State;
         if (state is UNITSTATE.HIT or UNITSTATE.KNOCKDOWN or UNITSTATE.STANDUP or UNITSTATE.PICKUPITEM)
@@ -65,7 +75,7 @@ public sealed class AutoFighter(AutoHands hands, GameTime time)
             return;
         }
 
-        if (Guarding(hero, combat, health, me, cameraForward)) return;
+        if (Guarding(hero, combat, health, cameraForward)) return;
         hands.Hold(InputNames.Defend, false);
 
         // Mid-attack: keep the chain going with timed presses while it has something to hit.
@@ -130,11 +140,23 @@ public sealed class AutoFighter(AutoHands hands, GameTime time)
                 _foes.Add(new Foe(t.GameObject, true, false, false, false));
     }
 
+    /// <summary>Remembers the swings that fighters close by start this frame, and the side they come from.</summary>
+    private void NoteSwings(Vector3 me)
+    {
+        foreach (var f in _foes)
+        {
+            if (f.Lying || !f.Swinging || Flat(f.At - me).Length() >= Crowd) continue;
+            float from = f.At.X > me.X ? 1f : -1f;
+            _blowsFrom = Now >= _blowsUntil || _blowsFrom == from ? from : 0f;
+            _blowsUntil = Now + SwingLands;
+        }
+    }
+
     /// <summary>
-    /// Hurt, with a blow coming from the side it can face and nothing of its own under way, it holds the guard a
-    /// moment, then strikes back for a while before it guards again.
+    /// Hurt, with a blow on its way from one side and nothing of its own under way, it turns to a yaw whose guard
+    /// faces the blow, holds the guard a moment, then strikes back for a while before it guards again.
     /// </summary>
-    private bool Guarding(GameObject hero, PlayerCombat combat, HealthSystem health, Vector3 me, Vector3 cameraForward)
+    private bool Guarding(GameObject hero, PlayerCombat combat, HealthSystem health, Vector3 cameraForward)
     {
         if (Now < _guardUntil)
         {
@@ -143,25 +165,13 @@ public sealed class AutoFighter(AutoHands hands, GameTime time)
             return true;
         }
         if (combat.State is not (UNITSTATE.IDLE or UNITSTATE.WALK) || Now < _guardUntil + CounterFor) return false;
-        if (health.CurrentHp > 60) return false;
-        bool right = false, left = false;
-        foreach (var f in _foes)
+        // The guard holds only to one side: blows from both sides are better met with blows.
+        if (health.CurrentHp > 60 || Now >= _blowsUntil || _blowsFrom == 0f) return false;
+        bool right = _blowsFrom > 0f;
+        if (PlayerCombat.FacingOfYaw(hero.Transform.EulerAngles.Y) != (right ? DIRECTION.Left : DIRECTION.Right))
         {
-            if (f.Lying || !f.Swinging || Flat(f.At - me).Length() >= Crowd) continue;
-            if (f.At.X > me.X) right = true;
-            else left = true;
-        }
-        // The guard holds only to the front: blows from both sides are better met with blows.
-        if (right == left) return false;
-        if (Turn == GuardTurn.IntoGuardBand && PlayerCombat.FacingOfYaw(hero.Transform.EulerAngles.Y) != (right ? DIRECTION.Left : DIRECTION.Right))
-        {
-            // Turn first to a yaw whose guard faces the blows: one inside the guard's Left band for blows from +X, −X for the others.
+            // A yaw inside the band whose guard faces +X for blows from there, −X (whose guard faces −X) for the others.
             hands.StickToward(right ? LeftGuardLook : -Vector3.UnitX, cameraForward);
-            return true;
-        }
-        if (Turn == GuardTurn.TowardBlows && !Faces(hero, right ? 1f : -1f))
-        {
-            hands.StickToward(new Vector3(right ? 1f : -1f, 0f, 0f), cameraForward);
             return true;
         }
         hands.Stick(0f, 0f);

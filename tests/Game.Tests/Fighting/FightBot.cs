@@ -30,8 +30,7 @@ internal sealed class FightBot
         _combat = hero.GetComponent<PlayerCombat>()!;
         _health = hero.GetComponent<HealthSystem>()!;
         _hands = new AutoHands(host.Engine);
-        // The fights of these tests were won turning toward the blows; the game's player turns into the guard's band.
-        _fighter = new AutoFighter(_hands, host.Engine.Time) { Turn = GuardTurn.TowardBlows };
+        _fighter = new AutoFighter(_hands, host.Engine.Time);
     }
 
     public int Presses => _fighter.Presses;
