@@ -6,7 +6,7 @@ namespace SkylineHero.Engine.Hosting;
 /// <summary>
 /// A plain-text input script, one command a line: a time in seconds since start, a verb and its arguments.
 /// <c>press NAME</c>, <c>release NAME</c>, <c>tap NAME</c>, <c>axis NAME VALUE</c>, <c>click OBJECT</c>,
-/// <c>drag OBJECT FRACTION</c>, <c>key KEY</c>, <c>screenshot FILE</c>. <c>#</c> starts a comment. A name with spaces
+/// <c>drag OBJECT FRACTION</c>, <c>key KEY</c>, <c>screenshot FILE</c>, <c>quit</c>. <c>#</c> starts a comment. A name with spaces
 /// goes in double quotes: <c>axis "Mouse X" 0.5</c>.
 /// </summary>
 public static class InputScript
@@ -49,6 +49,10 @@ public static class InputScript
                 case "press" or "release" or "tap" or "click" or "screenshot":
                     Need(1);
                     commands.Add(new ScriptCommand(lineNo, time, verb, args[0], 0));
+                    break;
+                case "quit":
+                    Need(0);
+                    commands.Add(new ScriptCommand(lineNo, time, verb, "", 0));
                     break;
                 case "axis":
                     Need(2);

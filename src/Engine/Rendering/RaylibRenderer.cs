@@ -45,6 +45,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
     private int[] _groupItems = new int[256];
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private readonly List<TextLine> _lines = new();
+    private readonly List<ScreenRect> _lineBoxes = new();
     private readonly List<ScreenRect> _clips = new();
 
     private RenderFrame? _lastFrame;
@@ -118,14 +119,17 @@ public sealed unsafe class RaylibRenderer : IRenderer
     /// Draws the last rendered frame again into the back buffer and writes it as a PNG. Call it right after
     /// <see cref="Render"/>, before the frame description is changed.
     /// </summary>
-    public bool SaveScreenshot(string absolutePath)
+    public bool SaveScreenshot(string absolutePath) => SaveScreenshot(absolutePath, withText: true);
+
+    /// <summary>As <see cref="SaveScreenshot(string)"/>; without text it shows what lies behind every label.</summary>
+    public bool SaveScreenshot(string absolutePath, bool withText)
     {
         ThrowIfDisposed();
         if (_lastFrame is null) return false;
         var path = Path.GetFullPath(absolutePath);
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        DrawFrame(_lastFrame, ScreenWidth, ScreenHeight);
+        DrawFrame(_lastFrame, ScreenWidth, ScreenHeight, withText);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
@@ -213,7 +217,10 @@ public sealed unsafe class RaylibRenderer : IRenderer
         Raylib.UnloadMaterial(_instancedMaterial);
     }
 
-    private void DrawFrame(RenderFrame frame, int width, int height)
+    /// <summary>The UI commands of the last frame passed to <see cref="Render"/>, or null before the first.</summary>
+    public UiCommandList? LastInterface => _lastFrame?.Ui;
+
+    private void DrawFrame(RenderFrame frame, int width, int height, bool withText = true)
     {
         _frame++;
         _stats = new RenderStats { Items = frame.Items.Count, UiCommands = frame.Ui.Count };
@@ -241,7 +248,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         if (frame.FlipWinding) Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
 
-        DrawUi(frame.Ui);
+        DrawUi(frame.Ui, withText);
     }
 
     /// <summary>
@@ -461,7 +468,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         _stats.Triangles += mesh.Triangles * count;
     }
 
-    private void DrawUi(UiCommandList ui)
+    private void DrawUi(UiCommandList ui, bool withText)
     {
         if (ui.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
@@ -497,7 +504,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
                 case UiCommandKind.Triangle:
                     Raylib.DrawTriangle(c.P0, c.P1, c.P2, col);
                     break;
-                case UiCommandKind.Text:
+                case UiCommandKind.Text when withText:
                     DrawText(c, col);
                     break;
                 case UiCommandKind.Image when c.Texture is not null:
@@ -544,27 +551,13 @@ public sealed unsafe class RaylibRenderer : IRenderer
 
     private void DrawText(in UiCommand c, RlColor col)
     {
-        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return;
         _lines.Clear();
-        TextLayout.BreakLines(c.Text, c.FontSize, c.Bold, c.Rect.Width, c.Wrap, _fonts, _lines);
-        float lineHeight = _fonts.LineHeight(c.FontSize);
-        float blockHeight = TextLayout.BlockHeight(_lines.Count, c.FontSize, _fonts);
-        float y = c.VAlign switch
+        _lineBoxes.Clear();
+        TextLayout.Place(c, _fonts, _lines, _lineBoxes);
+        for (int i = 0; i < _lines.Count; i++)
         {
-            VerticalAlign.Middle => c.Rect.Y + (c.Rect.Height - blockHeight) * 0.5f,
-            VerticalAlign.Bottom => c.Rect.Bottom - blockHeight,
-            _ => c.Rect.Y,
-        };
-        foreach (var line in _lines)
-        {
-            float x = c.HAlign switch
-            {
-                HorizontalAlign.Centre => c.Rect.X + (c.Rect.Width - line.Width) * 0.5f,
-                HorizontalAlign.Right => c.Rect.Right - line.Width,
-                _ => c.Rect.X,
-            };
-            _fonts.DrawLine(c.Text.AsSpan(line.Start, line.Length), new Vector2(x, y), c.FontSize, c.Bold, col);
-            y += lineHeight;
+            var line = _lines[i];
+            _fonts.DrawLine(c.Text.AsSpan(line.Start, line.Length), new Vector2(_lineBoxes[i].X, _lineBoxes[i].Y), c.FontSize, c.Bold, col);
         }
     }
 

@@ -75,6 +75,7 @@ public sealed class UiSystem
         foreach (var rt in _order)
         {
             var scale = rt.Canvas?.ScaleFactor ?? 1f;
+            painter.Widget = rt.GameObject;
             foreach (var c in rt.GameObject.ComponentList)
             {
                 if (!c.IsActiveAndEnabled) continue;
@@ -86,6 +87,7 @@ public sealed class UiSystem
                 }
             }
         }
+        painter.Widget = null;
     }
 
     /// <summary>The top-most widget under a screen point that catches the pointer, or null.</summary>
