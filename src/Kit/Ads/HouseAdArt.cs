@@ -16,7 +16,7 @@ internal static class HouseAdArt
     private static readonly Color TowerLight = Color.Hex("#212a55");
     private static readonly Color WindowLight = Color.Hex("#ffd23f").WithAlpha(0.7f);
     private static readonly Color Gold = Color.Hex("#ffd23f");
-    private static readonly Color CallToAction = Color.Hex("#e63946");
+    private static readonly Color CallToAction = Color.Hex("#c62834");
     private static readonly Color Moon = Color.Hex("#eef1ff").WithAlpha(0.92f);
     private static readonly Color Badge = Color.Hex("#000000").WithAlpha(0.55f);
     private static readonly Color Shadow = Color.Hex("#000000").WithAlpha(0.6f);

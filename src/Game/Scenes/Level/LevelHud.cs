@@ -57,7 +57,7 @@ public static class LevelHud
         var box = ui.Factory.Panel(hud, "HealthUI", LevelUi.TopLeft, new Vector2(20, 18), new Vector2(330, 62), LevelUi.Chip);
         gp.healthui = box;
         var badge = ui.Factory.Node(box.Transform, "HealthBadge", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(56, 40));
-        badge.AddComponent(new Image { Color = LevelUi.Danger, CornerRadius = 10 });
+        badge.AddComponent(new Image { Color = LevelUi.DangerFill, CornerRadius = 10 });
         ui.Factory.Label(badge.Transform, "HealthBadgeText", "HP", LevelUi.Middle, Vector2.Zero, new Vector2(56, 40), fontSize: 22, bold: true);
         var bar = ui.Factory.Slider(box.Transform, "HealthBar", new Vector2(0, 0.5f), new Vector2(76, 0), new Vector2(238, 30), 0, maxHp, maxHp);
         bar.Interactable = false;

@@ -42,8 +42,10 @@ public static class LevelPanel
 
         var slider = logic.AddComponent(new SliderMenu { Element_Width = SlideWidth, Element_Height = SlideHeight, Element_Margin = SlideMargin, MenuManagerScript = m });
         p.Slider = slider;
-        var viewport = f.Node(root.Transform, "LevelRow", LevelUi.Middle, new Vector2(0, -40), new Vector2(3 * (SlideWidth + 2 * SlideMargin), 330));
+        var viewport = f.Node(root.Transform, "LevelRow", LevelUi.Middle, new Vector2(0, -40), new Vector2(3 * (SlideWidth + 2 * SlideMargin) - 40, 330));
         viewport.AddComponent(new Image { Color = Color.Clear });
+        // The cards beyond the row are cut at its edges, not at the window's, nor under the arrows.
+        viewport.AddComponent<RectMask>();
         viewport.AddComponent(new RowDrag { Slider = slider });
         var content = f.Node(viewport.Transform, "ScrollContent", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(100, SlideHeight));
         slider.ScrollContent = content.GetComponent<RectTransform>()!;
