@@ -140,11 +140,10 @@ internal sealed class AutoFighter(AutoView view, AutoHands hands, GameTime time)
         }
         // The guard holds only to the front: blows from both sides are better met with blows.
         if (right == left) return false;
-        float side = right ? 1f : -1f;
-        if (!Faces(hero, side))
+        if (PlayerCombat.FacingOfYaw(hero.Transform.EulerAngles.Y) != (right ? DIRECTION.Left : DIRECTION.Right))
         {
-            // Turn to the blows first; the guard faces the way the body looks.
-            hands.StickToward(new Vector3(side, 0f, 0f), cameraForward);
+            // Turn first to a yaw whose guard faces the blows: one inside the guard's Left band for blows from +X, −X for the others.
+            hands.StickToward(right ? LeftGuardLook : -Vector3.UnitX, cameraForward);
             return true;
         }
         hands.Stick(0f, 0f);
@@ -212,6 +211,9 @@ internal sealed class AutoFighter(AutoView view, AutoHands hands, GameTime time)
         }
         return n;
     }
+
+    // Yaw 218, the middle of the band (180 to 256) whose guard faces +X.
+    private static readonly Vector3 LeftGuardLook = new(MathF.Sin(218f * MathF.PI / 180f), 0f, MathF.Cos(218f * MathF.PI / 180f));
 
     private static bool Faces(GameObject hero, float side) => hero.Transform.Forward.X * side > 0.85f;
 

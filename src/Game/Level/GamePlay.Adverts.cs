@@ -79,6 +79,8 @@ public sealed partial class GamePlay
                 {
                     Time.TimeScale = 0f;
                     RatePnl?.SetActive(true);
+                    // Held as a request, so an earlier "GamePnl" cannot start the game again under the panel.
+                    Pnl = "RatePnl";
                 }
                 else
                 {

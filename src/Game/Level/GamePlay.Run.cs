@@ -49,7 +49,8 @@ public sealed partial class GamePlay
 
         if (sliderH != null && Health[h] is { } health) sliderH.Value = health.CurrentHp;
 
-        Timer -= Time.DeltaTime;
+        // A won level's clock stops: the seconds it waits for its result panel must not turn the win into a failure.
+        if (!levelcomplete) Timer -= Time.DeltaTime;
         ShowTimer();
 
         SwitchPanel();
@@ -140,6 +141,11 @@ public sealed partial class GamePlay
                 ShowNumber(TotalfailText, Prefs.GetInt(ProfileKeys.TotalCash), ref _shownFailTotal);
                 ShowNumber(Levelfailcashtext, Score, ref _shownFailScore);
                 break;
+            case "RatePnl":
+                // The rate panel holds the game still until it is answered; as under the result panels, the HUD and its pause button are put away.
+                Time.TimeScale = 0f;
+                GamePnl?.SetActive(false);
+                break;
             case "Success24Hours":
                 removeAdsPanel?.SetActive(false);
                 success24hours?.SetActive(true);
@@ -174,6 +180,8 @@ public sealed partial class GamePlay
 
     private void CheckOutcome(int level, LevelRow? row)
     {
+        // Once won, the level stays won: neither the stopped clock nor a late blow fails it while its result panel is on the way.
+        if (levelcomplete) return;
         if ((sliderH != null && sliderH.Value <= 0f) || Timer < 1f)
         {
             if (DeathPlayer)

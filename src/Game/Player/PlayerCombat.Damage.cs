@@ -18,7 +18,7 @@ public sealed partial class PlayerCombat
     /// <summary>Longest flight of a knock-down before the hero lands whatever holds it up.</summary>
     public const float MaxKnockdownAirTime = 3f;
 
-    /// <summary>Raises or lowers the guard; while it is up the hero stands still, facing the way its body looks.</summary>
+    /// <summary>Raises or lowers the guard; while it is up the hero stands still, its facing taken from the body's yaw.</summary>
     public void Defend(bool on)
     {
         _unitAnimator?.SetAnimatorBool("Defend", on);
@@ -27,7 +27,7 @@ public sealed partial class PlayerCombat
             State = UNITSTATE.IDLE;
             return;
         }
-        if (!canTurnWhileDefending) currentDirection = FacingOfBody();
+        if (!canTurnWhileDefending) currentDirection = FacingOfYaw(Transform.EulerAngles.Y);
         SetVelocity(Vector3.Zero);
         State = UNITSTATE.DEFEND;
     }

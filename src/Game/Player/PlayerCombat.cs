@@ -194,30 +194,19 @@ public sealed partial class PlayerCombat : Component, IDamageReceiver, IUnitFaci
         updateVelocity = true;
     }
 
-    /// <summary>
-    /// The stick turns the hero, so the facing follows the way the stick sends it in the world: to the +x side (Left) or
-    /// the −x side (Right). A stick that sends it straight along z keeps the facing.
-    /// </summary>
+    /// <summary>The stick's own sideways push sets the facing, whatever way the camera looks: Right for a push to the right, Left to the left.</summary>
     public void MovementInputEvent(Vector2 v)
     {
-        if (v.X == 0f && v.Y == 0f) return;
-        var camera = GetComponent<Kit.ThirdPerson.BehaviourManager>()?.playerCamera;
-        var forward = camera?.Forward ?? Vector3.UnitZ;
-        forward.Y = 0f;
-        forward = forward.LengthSquared() > 1e-10f ? Vector3.Normalize(forward) : Vector3.UnitZ;
-        var right = new Vector3(forward.Z, 0f, -forward.X);
-        float x = forward.X * v.Y + right.X * v.X;
-        if (x > 1e-4f) currentDirection = DIRECTION.Left;
-        else if (x < -1e-4f) currentDirection = DIRECTION.Right;
+        if (v.X > 0f) currentDirection = DIRECTION.Right;
+        else if (v.X < 0f) currentDirection = DIRECTION.Left;
     }
 
-    /// <summary>The side the body looks to along x: Left when it looks towards +x, Right towards −x; straight along z keeps the facing.</summary>
-    public DIRECTION FacingOfBody()
+    /// <summary>The facing a body with this yaw (degrees) defends towards: Left from 180 to 256 whole degrees, Right otherwise.</summary>
+    public static DIRECTION FacingOfYaw(float yaw)
     {
-        var f = Transform.Forward;
-        if (f.X > 1e-4f) return DIRECTION.Left;
-        if (f.X < -1e-4f) return DIRECTION.Right;
-        return currentDirection;
+        // A yaw read back from the body's rotation is off by some hundred-thousandths of a degree; a half that was set stays a half.
+        double degrees = Math.Round(Math.Round((double)yaw, 3), MidpointRounding.ToEven);
+        return degrees is >= 180 and <= 256 ? DIRECTION.Left : DIRECTION.Right;
     }
 
     /// <summary>Whether <paramref name="target"/> lies on the side the hero faces, along the world x axis only.</summary>

@@ -98,6 +98,7 @@ public sealed partial class AdsManager
 
     private void ShowView(BannerView? view)
     {
+        if (isAdsRemovedByReward) return;
         if (IsLowMemory(NoAnyBannerBelow)) return;
         view?.Show();
     }

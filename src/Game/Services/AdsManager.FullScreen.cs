@@ -62,6 +62,7 @@ public sealed partial class AdsManager
 
     public void ShowAppOpen()
     {
+        if (isAdsRemovedByReward) return;
         if (IsLowMemory(NoAppOpenBelow)) return;
         if (!isAdsInitialized || appOpenAd == null || !appOpenAd.CanShowAd()) return;
         adShowing = true;
@@ -119,6 +120,7 @@ public sealed partial class AdsManager
 
     public void ShowInterstitial()
     {
+        if (isAdsRemovedByReward) return;
         if (IsLowMemory(NoAnyInterstitialBelow)) return;
         if (!isAdsInitialized || interstitialAd == null || !interstitialAd.CanShowAd()) return;
         adShowing = true;
@@ -127,6 +129,7 @@ public sealed partial class AdsManager
 
     public void ShowStaticInterstitial()
     {
+        if (isAdsRemovedByReward) return;
         if (!isAdsInitialized || staticInterstitialAd == null || !staticInterstitialAd.CanShowAd()) return;
         adShowing = true;
         staticInterstitialAd.Show();

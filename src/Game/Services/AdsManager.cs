@@ -17,7 +17,11 @@ public sealed partial class AdsManager : Component
     /// <summary>Adverts switched off for good; nothing in the game sets it.</summary>
     public static bool isAdsRemoved;
 
-    /// <summary>Adverts switched off for the rest of the run by watching adverts.</summary>
+    /// <summary>
+    /// Adverts switched off for the rest of the run by watching adverts. The player has been told so, so from then on
+    /// no banner, medium rectangle, interstitial or app-open advert shows, whoever asks; rewarded adverts the player
+    /// asks for still play and pay.
+    /// </summary>
     public static bool isAdsRemovedByReward;
 
     /// <summary>Serve the network's public test units instead of the set-up identifiers.</summary>

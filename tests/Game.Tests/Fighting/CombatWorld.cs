@@ -15,8 +15,8 @@ namespace SkylineHero.Tests.Game.Fighting;
 
 /// <summary>
 /// The hero on a flat street (top at y = 10) with the fighting services of a level: the combat input, the fighter
-/// registry and a game-over screen. The stick's right is +X, so the hero turns to +X (facing Left) or −X (Right) with
-/// it. Fighters and weapons are put in with <see cref="Fighter"/> and <see cref="Weapon"/>.
+/// registry and a game-over screen. The stick's right is +X, so the hero turns to +X or −X with it. Fighters and
+/// weapons are put in with <see cref="Fighter"/> and <see cref="Weapon"/>.
 /// </summary>
 internal sealed class CombatWorld : IDisposable
 {

@@ -1,3 +1,4 @@
+using SkylineHero.Engine.Core;
 using SkylineHero.Kit.Combat;
 
 namespace SkylineHero.Tests.Game.Fighting;
@@ -36,11 +37,12 @@ public class HeroDamageTests
     }
 
     [Theory]
-    // the attacker's side (1: in front), the blow overrides defence, defence blocks from behind → health lost of 5
-    [InlineData(1, false, false, 0)]
-    [InlineData(-1, false, false, 5)]
-    [InlineData(1, true, false, 5)]
-    [InlineData(-1, false, true, 0)]
+    // the attacker's side along x (the guard at yaw 90 faces Right, towards −X), the blow overrides defence,
+    // defence blocks from behind → health lost of 5
+    [InlineData(-1, false, false, 0)]
+    [InlineData(1, false, false, 5)]
+    [InlineData(-1, true, false, 5)]
+    [InlineData(1, false, true, 0)]
     public void The_guard_blocks_a_blow_from_the_front_and_not_from_behind(float side, bool overrides, bool fromBehindToo, int lost)
     {
         using var w = CombatWorld.Create();
@@ -54,6 +56,27 @@ public class HeroDamageTests
 
         Assert.Equal(lost, 100 - w.Health.CurrentHp);
         Assert.Equal(lost == 0 ? UNITSTATE.DEFEND : UNITSTATE.HIT, w.Combat.State);
+    }
+
+    [Theory]
+    // the body's yaw → the facing of the guard; whole degrees from 180 to 256 face Left, a half goes to the even degree
+    [InlineData(179.4f, DIRECTION.Right)]
+    [InlineData(179.5f, DIRECTION.Left)]
+    [InlineData(180f, DIRECTION.Left)]
+    [InlineData(256f, DIRECTION.Left)]
+    [InlineData(256.5f, DIRECTION.Left)]
+    [InlineData(257f, DIRECTION.Right)]
+    [InlineData(90f, DIRECTION.Right)]
+    [InlineData(270f, DIRECTION.Right)]
+    public void The_guard_takes_its_facing_from_the_body_s_yaw(float yaw, DIRECTION facing)
+    {
+        using var w = CombatWorld.Create();
+        w.World.Body.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
+        w.Combat.currentDirection = facing == DIRECTION.Left ? DIRECTION.Right : DIRECTION.Left;
+        w.Press("Defend");
+        w.Step(2);
+
+        Assert.Equal((UNITSTATE.DEFEND, facing), (w.Combat.State, w.Combat.currentDirection));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using SkylineHero.Engine.Input;
 using SkylineHero.Game.Level;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Opponents;
@@ -82,6 +83,46 @@ public class LevelFlowTests
         Assert.Equal(asks ? 0 : 1, run.Count($"Level_{level}_Completed"));
         Assert.False(run.Active("WaitPanel"));
         if (asks) Assert.Equal(0f, run.TimeScale);
+    }
+
+    [Theory]
+    // paused and resumed before the win, the answer to the rate panel
+    [InlineData(true, "RateNoButton")]
+    [InlineData(true, "RateButton")]
+    [InlineData(false, "RateNoButton")]
+    public void The_rate_panel_holds_the_game_still_until_it_is_answered_and_the_completion_is_paid_once_after(bool pausedBefore, string answer)
+    {
+        using var run = LevelRun.Open(4, profile: p => p.SetInt("TotalCash", 500));
+        AdsManager.isAdsRemovedByReward = true;
+        run.ConfirmDescription();
+        if (pausedBefore)
+        {
+            run.Click("PauseButton");
+            run.Step();
+            run.Click("ResumeButton");
+            run.Step();
+        }
+        run.Gp.Timer = 8f;
+        run.Objectives(met: true);
+        Assert.True(run.StepUntil(() => run.Active("RatePnl"), 400));
+        float timer = run.Gp.Timer;
+
+        run.StepSeconds(10);
+        // The pause key finds no pause button under the panel.
+        run.Host.TapKey(Key.Escape);
+        run.Step();
+        Assert.True(run.Active("RatePnl"));
+        Assert.Equal((0f, timer), (run.TimeScale, run.Gp.Timer));
+        Assert.False(run.Active("FailPnl") || run.Active("CompletePnl") || run.Active("PausePnl"));
+        Assert.Equal(0, run.Count("Level_4_Failed"));
+        Assert.Equal(500, run.Prefs.GetInt("TotalCash"));
+
+        run.Click(answer);
+        run.StepSeconds(5);
+        Assert.True(run.Active("CompletePnl"));
+        Assert.False(run.Active("RatePnl") || run.Active("FailPnl"));
+        Assert.Equal(500 + GamePlay.levelcash, run.Prefs.GetInt("TotalCash"));
+        Assert.Equal(0, run.Count("Level_4_Failed"));
     }
 
     [Fact]

@@ -66,6 +66,33 @@ public class LevelRunTests
         Assert.False(run.Active("CompletePnl"));
     }
 
+    [Theory]
+    // seconds left when level 16's way-points are done, health lost while the result is on its way → the outcome
+    [InlineData(1.5f, 0, "Completed")]
+    [InlineData(1.03f, 0, "Completed")]
+    [InlineData(60f, 1000, "Completed")]
+    [InlineData(0.98f, 0, "Failed")]
+    public void A_level_won_in_its_last_seconds_stays_won_and_is_paid_once(float left, int healthLost, string outcome)
+    {
+        using var run = LevelRun.Open(16, profile: p => p.SetInt("TotalCash", 500));
+        run.ConfirmDescription();
+        run.Step();
+        run.Gp.Timer = left;
+        run.Objectives(met: true);
+        run.Step();
+        float atWin = run.Gp.Timer;
+        run.Gp.Health[0]!.SubtractHealth(healthLost);
+
+        run.StepSeconds(8);
+        bool won = outcome == "Completed";
+        Assert.Equal(won, run.Active("CompletePnl"));
+        Assert.Equal(!won, run.Active("FailPnl"));
+        Assert.Equal((won ? 1 : 0, won ? 0 : 1), (run.Count("Level_16_Completed"), run.Count("Level_16_Failed")));
+        Assert.Equal(500 + GamePlay.levelcash, run.Prefs.GetInt("TotalCash"));
+        // The clock of a won level stands where the win found it.
+        if (won) Assert.Equal(atWin, run.Gp.Timer);
+    }
+
     [Fact]
     public void Completion_pays_the_score_once_plays_its_jingle_once_and_counts_the_total_up()
     {

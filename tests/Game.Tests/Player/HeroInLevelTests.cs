@@ -2,6 +2,7 @@ using System.Numerics;
 using SkylineHero.Engine.Input;
 using SkylineHero.Game.Player;
 using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Kit.Combat;
 using SkylineHero.Tests.Game.Level;
 
 namespace SkylineHero.Tests.Game.Player;
@@ -44,6 +45,30 @@ public class HeroInLevelTests
         // Turned from its spawn's facing to the camera's +X, it walks straight along it.
         var heading = Vector3.Normalize(run.Gp.Player.GetComponent<SkylineHero.Engine.Physics.Rigidbody>()!.Velocity with { Y = 0 });
         Assert.Equal(1f, heading.X, 0.001f);
+    }
+
+    [Theory]
+    // level (3: the preset view looks along +X, 11: along +Z), keys held one after the other → the hero's facing
+    [InlineData(3, "A D", DIRECTION.Right)]
+    [InlineData(3, "D A", DIRECTION.Left)]
+    [InlineData(3, "A D W", DIRECTION.Right)]
+    [InlineData(3, "D A W", DIRECTION.Left)]
+    [InlineData(11, "A D", DIRECTION.Right)]
+    [InlineData(11, "D A", DIRECTION.Left)]
+    [InlineData(11, "A D W", DIRECTION.Right)]
+    [InlineData(11, "D A W", DIRECTION.Left)]
+    public void The_stick_s_sideways_push_sets_the_facing_whichever_way_the_camera_looks(int level, string keys, DIRECTION facing)
+    {
+        using var run = LevelRun.Open(level);
+        run.ConfirmDescription();
+        var combat = run.Gp.Player!.GetComponent<PlayerCombat>()!;
+        foreach (var key in keys.Split(' ').Select(Enum.Parse<Key>))
+        {
+            run.Host.PressKey(key);
+            run.StepSeconds(0.5);
+            run.Host.ReleaseKey(key);
+        }
+        Assert.Equal(facing, combat.currentDirection);
     }
 
     [Theory]

@@ -5,6 +5,7 @@ using SkylineHero.Engine.Input;
 using SkylineHero.Game;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
+using SkylineHero.Kit.Ads;
 using SkylineHero.Kit.Analytics;
 using SkylineHero.Tests.Game.Services;
 
@@ -84,9 +85,10 @@ public class AnalyticsSessionTests
 
         // Level 3 failed, and back to the menu.
         Click("NextButton");
-        // Game time runs again: the completion's end sequence, held by the paused panel, shows its interstitial now.
-        CloseAdvert();
+        // Game time runs again and the completion's end sequence, held by the paused panel, asks for its interstitial
+        // now; adverts stay off, so none shows.
         Until(() => Active("DesOkButton"), "level 3 did not open");
+        Assert.False(MobileAds.IsShowingFullScreenAd);
         Click("DesOkButton");
         SkylineHero.Game.Level.GamePlay.Instance!.Timer = 0f;
         Until(() => Active("FailPnl"), "no failure panel");

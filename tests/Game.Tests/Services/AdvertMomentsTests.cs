@@ -1,3 +1,4 @@
+using SkylineHero.Game.Level;
 using SkylineHero.Game.Services;
 using SkylineHero.Kit.Ads;
 
@@ -81,7 +82,7 @@ public class AdvertMomentsTests
     }
 
     [Fact]
-    public void Adverts_removed_by_reward_hide_the_top_banner_once_and_skip_the_waiting_panel_and_its_interstitials()
+    public void Adverts_removed_by_reward_hide_the_top_banner_and_skip_the_waiting_panel_and_its_interstitials()
     {
         using var run = Ready(p => p.SetInt("WatchAds", 4));
         run.OpenLevel(3);
@@ -93,8 +94,8 @@ public class AdvertMomentsTests
 
         run.Gp.Restart();
         run.StepSeconds(2.2);
-        // A new level start shows it again: the switch is not consulted by the manager's own shows.
-        Assert.True(TopBannerOnScreen(run));
+        // A new level start asks for it again, and the manager keeps it hidden.
+        Assert.False(TopBannerOnScreen(run));
         run.Win();
         run.StepSeconds(3.1);
         Assert.True(run.Active("CompletePnl"));
@@ -103,6 +104,87 @@ public class AdvertMomentsTests
         run.StepSeconds(1);
         Assert.False(run.Ads.adShowing);
         Assert.Equal(0, run.Count("Interstitial ad full screen content opened."));
+    }
+
+    /// <summary>Level 6 won and its remove-adverts offer taken with the fifth watched advert, back on the completion panel.</summary>
+    private static AdsRun SwitchedOffByReward()
+    {
+        var run = Ready(p => p.SetInt("WatchAds", 4));
+        run.OpenLevel(6);
+        run.Win();
+        // While adverts are on, the level's end has its interstitial.
+        Assert.True(run.StepUntil(() => run.Shown("AdContent"), 400));
+        run.CloseAdvert();
+        Assert.True(run.StepUntil(() => run.Active("CompletePnl"), 200));
+        run.Click("RemoveAdsButton");
+        run.Click("WatchAdButton");
+        run.CloseAdvert();
+        Assert.True(run.StepUntil(() => run.Active("Success24Hours"), 30));
+        Assert.Equal(1, run.Count("Ads_Are_Removed_For_24_Hours"));
+        run.Click("Success24HoursOkButton");
+        run.Step();
+        return run;
+    }
+
+    private static string? AdvertOnScreen()
+    {
+        if (MobileAds.IsShowingFullScreenAd) return "a full-screen advert";
+        return MobileAds.Banners.FirstOrDefault(b => b.IsOnScreen) is { } banner ? $"the {banner.Size} banner at {banner.Position}" : null;
+    }
+
+    [Theory]
+    // what the player does after adverts were switched off: widgets clicked, seconds waited, "win", "fail", "away"
+    [InlineData("a pause", "CompleteRestartButton 3 DesOkButton PauseButton 1 ResumeButton 1")]
+    [InlineData("a won level", "CompleteRestartButton 3 win 8")]
+    [InlineData("a failed level", "CompleteRestartButton 3 DesOkButton fail 8 FailRestartButton 3")]
+    [InlineData("the loading panel and the next level", "NextButton 3")]
+    [InlineData("the menu", "CompleteMenuButton 3")]
+    [InlineData("a return to the window", "away 1")]
+    public void Once_adverts_are_switched_off_by_reward_no_advert_shows_for_the_rest_of_the_run(string moment, string steps)
+    {
+        using var run = SwitchedOffByReward();
+        foreach (var step in steps.Split(' '))
+        {
+            switch (step)
+            {
+                case "win": run.Win(); break;
+                case "fail": run.Gp.Timer = 0f; break;
+                case "away":
+                    run.Host.App.WindowFocused = false;
+                    run.Step(2);
+                    run.Host.App.WindowFocused = true;
+                    break;
+                default:
+                    if (double.TryParse(step, System.Globalization.CultureInfo.InvariantCulture, out double seconds))
+                    {
+                        for (int frame = 0; frame < seconds * 60; frame++)
+                        {
+                            run.Step();
+                            Assert.True(AdvertOnScreen() is null, $"{AdvertOnScreen()} shows at {moment}, before {step} s had passed");
+                        }
+                    }
+                    else run.Click(step);
+                    break;
+            }
+        }
+        // The one interstitial is the first level end's, before adverts were switched off.
+        Assert.Equal(1, run.Count("Interstitial ad full screen content opened."));
+        Assert.Equal(0, run.Count("App open ad full screen content opened."));
+    }
+
+    [Fact]
+    public void Once_adverts_are_switched_off_by_reward_a_rewarded_advert_the_player_asks_for_still_plays_and_pays()
+    {
+        using var run = SwitchedOffByReward();
+        int total = run.Prefs.GetInt("TotalCash");
+
+        run.Click("Get2xCoinsButton");
+        Assert.True(run.StepUntil(() => run.Shown("AdContent"), 30));
+        run.CloseAdvert();
+        run.StepSeconds(4.5);
+
+        Assert.Equal(total + GamePlay.Score, run.Prefs.GetInt("TotalCash"));
+        Assert.Equal(2, run.Count("Rewarded ad full screen content opened."));
     }
 
     [Fact]
