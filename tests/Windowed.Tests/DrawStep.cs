@@ -18,8 +18,8 @@ public sealed record DrawStep(int Index, string Kind, string Widget, string Path
     public bool IsText => Kind == "Text";
     public bool IsClip => Kind is "PushClip" or "PopClip";
 
-    /// <summary>A step that paints every pixel of its rectangle (rounded corners aside): a fill or a picture.</summary>
-    public bool IsFill => Kind is "FillRect" or "RoundedRect" or "Image" or "TargetImage";
+    /// <summary>A step that paints every pixel of its shape: a fill, a disc or a picture.</summary>
+    public bool IsFill => Kind is "FillRect" or "RoundedRect" or "Circle" or "Image" or "TargetImage";
 
     /// <summary>Whether the widget is, or lies under, an object named <paramref name="name"/>.</summary>
     public bool Under(string name) => Widget == name || ("/" + Path + "/").Contains("/" + name + "/", StringComparison.Ordinal);

@@ -19,8 +19,9 @@ public sealed class ClearOfAdverts : Component
     public AdvertDodge Dodge { get; set; } = AdvertDodge.Beside;
 
     /// <summary>
-    /// The part that must stay clear, when not the whole widget: a column moves as one while only its title is in
-    /// the way. Moving the widget moves it too (it is the widget or lies inside it).
+    /// The part that must stay clear, when not the whole widget: a column moves down as one while only its title is in
+    /// the way; a full-screen layer gives up a side only for adverts beside its rows of text (a full-width strip).
+    /// It is the widget or lies inside it, so it moves with it.
     /// </summary>
     public RectTransform? Probe { get; set; }
 

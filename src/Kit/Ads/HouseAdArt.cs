@@ -67,7 +67,8 @@ internal static class HouseAdArt
     private static void Poster(Transform node, Vector2 size, int creative)
     {
         var s = MathF.Min(size.X / 1.6f, size.Y);
-        Circle(node, new Vector2(0.93f, 0.1f), s * 0.12f);
+        // In the corner above the title's line, where the title's end never reaches it.
+        Circle(node, new Vector2(0.95f, 0.03f), s * 0.1f);
         Skyline(node, 0.55f);
         Write(Area(node, "Title", new Vector2(0, 0.08f), new Vector2(1, 0.36f), Vector2.Zero, Vector2.Zero).Transform,
             "SKYLINE HERO", Vector2.Zero, Vector2.One, s * 0.17f, Gold, bold: true, shadow: true);

@@ -15,7 +15,7 @@ public sealed class LevelUi
     public static readonly Color Band = new(0.12f, 0.2f, 0.38f, 1f);
     public static readonly Color Gold = Color.Hex("#ffd23f");
     /// <summary>Red for titles and marks on the dark cards.</summary>
-    public static readonly Color Danger = Color.Hex("#ff5a5f");
+    public static readonly Color Danger = Color.Hex("#ff7a7e");
 
     /// <summary>Red for buttons and badges that carry a white label.</summary>
     public static readonly Color DangerFill = Color.Hex("#c9202b");
@@ -34,8 +34,19 @@ public sealed class LevelUi
     /// <summary>Behind a label over the 3D view: dark enough that the label reads whatever the scene shows behind it.</summary>
     public static readonly Color Chip = new(0.05f, 0.07f, 0.12f, 0.78f);
 
+    /// <summary>The on-screen controls' discs: opaque enough that their white labels read over a bright sky.</summary>
+    public const float ControlAlpha = 1f;
+
+    // Disc colours of the on-screen controls that carry a white label.
+    public static readonly Color ControlOrange = Color.Hex("#b35900");
+    public static readonly Color ControlTeal = Color.Hex("#0b7a94");
+    public static readonly Color ControlGold = Color.Hex("#8a5a00");
+
     /// <summary>The band down a menu's side that its title and buttons stand on, over the 3D stage.</summary>
     public static readonly Color Shade = new(0.02f, 0.03f, 0.09f, 0.74f);
+
+    /// <summary>The smallest font size the interface uses: capitals of 16 px and more on a 1920×1080 screen.</summary>
+    public const float SmallestText = 18f;
 
     public static readonly Vector2 TopLeft = new(0, 0), Top = new(0.5f, 0), TopRight = new(1, 0);
     public static readonly Vector2 Middle = new(0.5f, 0.5f);
@@ -83,7 +94,7 @@ public sealed class LevelUi
     /// <summary>A round on-screen control with a label.</summary>
     public Button RoundButton(Transform parent, string name, string label, Vector2 anchor, Vector2 position, float diameter, Color color, float fontSize = 22, Action? onClick = null)
     {
-        var b = Factory.Button(parent, name, label, anchor, position, new Vector2(diameter, diameter), onClick, color.WithAlpha(0.88f), fontSize);
+        var b = Factory.Button(parent, name, label, anchor, position, new Vector2(diameter, diameter), onClick, color.WithAlpha(0.96f), fontSize);
         var img = b.GetComponent<Image>()!;
         img.CornerRadius = diameter / 2;
         img.OutlineColor = new Color(1, 1, 1, 0.7f);
@@ -111,6 +122,13 @@ public sealed class LevelUi
         chip.AddComponent(new Image { Color = Chip, CornerRadius = size.Y / 2 });
         return Factory.Label(chip.Transform, name, text, Middle, Vector2.Zero, size - new Vector2(24, 0), fontSize: fontSize, color: color, bold: bold);
     }
+
+    /// <summary>
+    /// A full-width strip of <paramref name="parent"/> without <paramref name="top"/> and <paramref name="bottom"/> canvas
+    /// units: the rows a screen's texts take, for keeping them clear of adverts beside them but not of one above.
+    /// </summary>
+    public RectTransform Strip(Transform parent, string name, float top, float bottom) =>
+        Factory.Node(parent, name, Middle, Vector2.Zero, Vector2.Zero).GetComponent<RectTransform>()!.Stretch(0, top, 0, bottom);
 
     /// <summary>Body text inside a card, wrapped.</summary>
     public Text Body(Transform card, string name, string text, Vector2 position, Vector2 size, float fontSize = 27, TextAnchor align = TextAnchor.MiddleCenter, Color? color = null) =>

@@ -18,7 +18,7 @@ public static class LoadingPanel
         band.AddComponent(new Image { Color = new Color(0.09f, 0.15f, 0.3f, 1f) });
         // The title, bar and tip share what the medium rectangle shown with this panel leaves of the screen.
         var content = f.Fill(root.Transform, "LoadingContent");
-        content.AddComponent(new ClearOfAdverts { Dodge = AdvertDodge.Beside });
+        content.AddComponent(new ClearOfAdverts { Dodge = AdvertDodge.Beside, Probe = ui.Strip(content.Transform, "LoadingRows", 200, 0) });
         f.Label(content.Transform, "LoadingTitle", "SKYLINE HERO", LevelUi.Middle, new Vector2(0, -70), new Vector2(640, 80), fontSize: 64, color: LevelUi.Gold, bold: true);
         f.Label(content.Transform, "LoadingText", "LOADING...", LevelUi.Middle, new Vector2(0, 6), new Vector2(400, 40), fontSize: 28, color: Color.White, bold: true);
         var track = f.Node(content.Transform, "LoadingTrack", LevelUi.Middle, new Vector2(0, 110), new Vector2(520, 18));

@@ -103,7 +103,7 @@ public static class LevelPanel
         var bandRect = band.GetComponent<RectTransform>()!;
         bandRect.AnchorMin = new Vector2(0, 1);
         bandRect.AnchorMax = new Vector2(1, 1);
-        band.AddComponent(new Image { Color = new Color(0.02f, 0.03f, 0.08f, 0.72f) });
+        band.AddComponent(new Image { Color = LevelUi.Chip.WithAlpha(0.88f) });
         f.Label(band.Transform, "Mission", LevelArt.MissionName(row.Rule), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(200, 34), fontSize: 18, color: LevelArt.MissionColour(row.Rule), align: TextAnchor.MiddleLeft, bold: true);
         f.Label(band.Transform, "Reward", row.levelcash.ToString(CultureInfo.InvariantCulture) + " C", new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(110, 34), fontSize: 18, color: LevelUi.Gold, align: TextAnchor.MiddleRight, bold: true);
 

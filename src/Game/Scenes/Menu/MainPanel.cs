@@ -54,7 +54,7 @@ public static class MainPanel
 
         var caption = f.Node(root.Transform, "HeroCaption", LevelUi.Bottom, new Vector2(0, -24), new Vector2(320, 64));
         caption.AddComponent(new Image { Color = new Color(0.02f, 0.04f, 0.1f, 0.7f), CornerRadius = 14, OutlineColor = LevelUi.CardOutline, OutlineWidth = 2 });
-        f.Label(caption.Transform, "HeroCaptionLabel", "YOUR HERO", LevelUi.Top, new Vector2(0, 4), new Vector2(340, 22), fontSize: 16, color: LevelUi.Soft, bold: true);
+        f.Label(caption.Transform, "HeroCaptionLabel", "YOUR HERO", LevelUi.Top, new Vector2(0, 4), new Vector2(340, 22), fontSize: LevelUi.SmallestText, color: LevelUi.Soft, bold: true);
         var heroName = f.Label(caption.Transform, "HeroCaptionName", "", LevelUi.Bottom, new Vector2(0, -4), new Vector2(340, 36), fontSize: 28, color: Color.White, bold: true);
         root.AddComponent(new ChosenHeroInfo { Shop = p.Shop, HeroName = heroName, Names = HeroModels.DisplayNames });
 

@@ -55,7 +55,7 @@ public static class MenuDialogues
         root.AddComponent(new Image { Color = LevelUi.Backdrop });
         // Centred in what the medium rectangle that opens with this dialogue leaves of the screen.
         var area = ui.Factory.Fill(root.Transform, "EscapeArea");
-        area.AddComponent(new ClearOfAdverts { Dodge = AdvertDodge.Beside });
+        area.AddComponent(new ClearOfAdverts { Dodge = AdvertDodge.Beside, Probe = ui.Strip(area.Transform, "EscapeBand", 140, 140) });
         var (card, _) = ui.CardWithTitle(area.Transform, "EscapeCard", LevelUi.Middle, new Vector2(0, -40), new Vector2(600, 360), "QUIT GAME?");
         ui.Body(card.Transform, "EscapeText", "The city will miss its hero. Are you sure you want to leave?", new Vector2(0, 96), new Vector2(520, 90), 27);
         ui.Button(card.Transform, "RateBeforeQuitButton", "RATE US FIRST", LevelUi.Top, new Vector2(0, 196), new Vector2(260, 50), m.moregame, LevelUi.Purple, 22);
@@ -75,7 +75,7 @@ public static class MenuDialogues
         picture.AddComponent(new Image { Texture = LevelArt.Splash, Color = new Color(1, 1, 1, 0.55f) });
         // The title, spinner and tip share what the medium rectangle shown with this panel leaves of the screen.
         var content = f.Fill(root.Transform, "LoadingContent");
-        content.AddComponent(new ClearOfAdverts { Dodge = AdvertDodge.Beside });
+        content.AddComponent(new ClearOfAdverts { Dodge = AdvertDodge.Beside, Probe = ui.Strip(content.Transform, "LoadingRows", 200, 0) });
         f.Label(content.Transform, "LoadingTitle", "SKYLINE HERO", LevelUi.Middle, new Vector2(0, -90), new Vector2(640, 90), fontSize: 70, color: LevelUi.Gold, bold: true).ShadowColor = new Color(0, 0, 0, 0.7f);
         var spinner = f.Node(content.Transform, "LoadingIcon", LevelUi.Middle, new Vector2(0, 40), new Vector2(86, 86));
         spinner.AddComponent(new SpinnerGraphic { Color = Color.White });
