@@ -42,26 +42,38 @@ public static class LayoutRules
             }
             var samples = Samples(t, clip);
             if (samples.Count == 0) continue;
-            bool hidden = false, dimmed = false;
-            for (int j = i + 1; j < steps.Count && problem == null && !hidden; j++)
+            bool dimmed = false;
+            // Samples already under an opaque widget drawn later are out of sight: what comes after over them does not matter.
+            var gone = new bool[samples.Count];
+            int left = samples.Count;
+            for (int j = i + 1; j < steps.Count && problem == null && left > 0; j++)
             {
                 var c = steps[j];
                 if (c.IsClip || c.Alpha < Invisible || c.Path == t.Path) continue;
                 var cClip = clips[j];
-                int covered = 0;
-                foreach (var p in samples)
-                    if (p.X >= cClip.X && p.X < cClip.Right && p.Y >= cClip.Y && p.Y < cClip.Bottom && c.Paints(p.X, p.Y)) covered++;
+                var over = new List<int>();
+                for (int k = 0; k < samples.Count; k++)
+                {
+                    var p = samples[k];
+                    if (!gone[k] && p.X >= cClip.X && p.X < cClip.Right && p.Y >= cClip.Y && p.Y < cClip.Bottom && c.Paints(p.X, p.Y)) over.Add(k);
+                }
+                int covered = over.Count;
                 if (covered == 0) continue;
                 if (overlays.FirstOrDefault(o => o.Matches(c, shot)) != null)
                 {
                     dimmed = true;
                     continue;
                 }
-                if (covered < MinCovered && covered < samples.Count) continue;
-                if (c.IsFill && c.Alpha >= Opaque)
+                bool opaque = c.IsFill && c.Alpha >= Opaque;
+                if (opaque)
                 {
-                    if (covered == samples.Count) hidden = true;
-                    else if (!dimmed) problem = $"partly covered by {c} drawn after it ({covered} of {samples.Count} samples)";
+                    foreach (var k in over) gone[k] = true;
+                    left -= covered;
+                }
+                if (covered < MinCovered && covered < samples.Count) continue;
+                if (opaque)
+                {
+                    if (left > 0 && !dimmed) problem = $"partly covered by {c} drawn after it ({covered} of {samples.Count} samples)";
                     continue;
                 }
                 // Behind an overlay, the panel in front may draw what it likes; only a see-through fill lets the text show.
@@ -70,7 +82,7 @@ public static class LayoutRules
                     ? $"shows through {c} (alpha {c.Alpha:0.00}) drawn over it"
                     : $"covered by {c} drawn after it ({covered} of {samples.Count} samples)";
             }
-            found.Add(new TextOnScreen(t, clip, hidden, dimmed, shadow, problem));
+            found.Add(new TextOnScreen(t, clip, left == 0, dimmed, shadow, problem));
         }
         return found;
     }

@@ -81,7 +81,7 @@ public static class MenuDialogues
         spinner.AddComponent(new SpinnerGraphic { Color = Color.White });
         spinner.AddComponent(new RotateImage { rotationvalue = 240 });
         f.Label(content.Transform, "LoadingText", "GETTING READY...", LevelUi.Middle, new Vector2(0, 120), new Vector2(500, 40), fontSize: 28, color: Color.White, bold: true);
-        f.Label(content.Transform, "LoadingTip", "Tip: every completed mission unlocks the next one.", LevelUi.Bottom, new Vector2(0, -40), new Vector2(640, 60), fontSize: 22, color: LevelUi.Soft);
+        ui.ChipLabel(content.Transform, "LoadingTip", "Tip: every completed mission unlocks the next one.", LevelUi.Bottom, new Vector2(0, -40), new Vector2(620, 44), 22, LevelUi.Soft);
         return root;
     }
 }
