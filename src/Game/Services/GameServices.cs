@@ -18,7 +18,9 @@ public static class GameServices
         Settings = settings;
         MobileAds.Attach(engine, settings.Ads);
         MainThreadDispatcher.Attach(engine);
-        RemoteConfigClient.DefaultInstance = new RemoteConfigClient(settings.RemoteConfig);
+        var problems = new List<string>();
+        RemoteConfigClient.DefaultInstance = new RemoteConfigClient(settings.RemoteConfig.Bounded(problems));
+        foreach (var problem in problems) log.Error("settings: " + problem);
         AnalyticsFacade.Start(settings.Analytics, log, stateDir);
     }
 
