@@ -74,7 +74,7 @@ public sealed class LaunchOptions
           --level N           play level N (1-25) straight away: stores it in the profile and opens the level
           --hero H            play as hero H (0-4): stores it in the profile and opens the level
           --dev               developer keys (F9 completes the running level, F10 runs its time out,
-                              F8 switches the adverts off for the run)
+                              F8 switches the adverts off for the run, F7 shows the app-open advert)
           --fixed-step        in a window, advance game time 1/60 s per drawn frame however slow the frame
           --no-ads            switch every advert format off for this run
           --profile-frames N  time N frames (after --warmup frames, 300 unless given), print median and p99, quit

@@ -81,7 +81,11 @@ public static class ScreenTour
         "35 shot level-1-description",
         "35.1 click DesOkButton",
         "37 shot level-1-lesson",
-        "37.3 quit",
+        // The advert of a return to the window.
+        "37.1 key F7",
+        "37.2 wait AdCloseButton 10",
+        "37.6 shot advert-app-open",
+        "37.8 quit",
     ];
 
     // A course level: its description, flight, pause with its interstitial, time running out, a restart, and a win.
@@ -142,7 +146,7 @@ public static class ScreenTour
     {
         (string Name, string[] Walk, string[] Options)[] runs =
         [
-            ("menu", MenuWalk, []),
+            ("menu", MenuWalk, ["--dev"]),
             ("course", CourseWalk, ["--level", "7", "--dev"]),
             ("fight", FightWalk, ["--level", "4", "--dev", "--autofight"]),
         ];
@@ -162,8 +166,7 @@ public static class ScreenTour
             File.WriteAllLines(script, walk.Select(line => Shot(line, dir)));
             var profile = Path.Combine(Path.GetTempPath(), "skyline-tour-" + Guid.NewGuid().ToString("N")[..8]);
             var result = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"),
-                ["--size", $"{width}x{height}", "--ui-dump", "--profile", profile, "--frames", "4000", "--script", script, .. options],
-                TimeSpan.FromSeconds(300));
+                ["--size", $"{width}x{height}", "--ui-dump", "--profile", profile, "--frames", "4000", "--script", script, .. options]);
             string? failure = !result.Succeeded ? $"the {name} walk at {width}x{height} failed: {result}"
                 : (result.StandardOutput + result.StandardError).Contains("script line", StringComparison.Ordinal) ? $"the {name} walk at {width}x{height} lost its way: {result}"
                 : null;

@@ -11,7 +11,8 @@ namespace SkylineHero.Game.Shell;
 /// Keys for developers (the program's --dev switch). F9 completes the running level through its own rules: every
 /// progress count goes to 0, the mission flags are set and the score reaches the reward, so the next frame's
 /// completion check wins it. F10 fails it the same way: the time left drops under a second, which the failure check
-/// reads as time up. F8 switches the adverts off for the rest of the run, as the remove-adverts reward does.
+/// reads as time up. F8 switches the adverts off for the rest of the run, as the remove-adverts reward does; F7 shows
+/// the app-open advert, as coming back to the window from elsewhere does.
 /// </summary>
 public sealed class DeveloperKeys : Component
 {
@@ -19,6 +20,7 @@ public sealed class DeveloperKeys : Component
 
     protected override void Update()
     {
+        if (Input.GetKeyDown(Key.F7)) AdsManager.Instance?.ShowAppOpen();
         if (Input.GetKeyDown(Key.F8))
         {
             AdsManager.isAdsRemovedByReward = true;
