@@ -2,6 +2,7 @@ using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Hosting;
 using SkylineHero.Engine.Storage;
 using SkylineHero.Game.Scenes;
+using SkylineHero.Game.Scenes.AlreadyRunning;
 
 namespace SkylineHero.App;
 

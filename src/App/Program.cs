@@ -6,12 +6,14 @@ using SkylineHero.Game.Autoplay;
 using SkylineHero.Game.Scenes.City;
 using SkylineHero.Game.Scenes.CutScene;
 using SkylineHero.Game.Scenes.Gallery;
-using SkylineHero.Game.Scenes.Level;
-using SkylineHero.Game.Scenes.Menu;
+using SkylineHero.Game.Scenes.Gameplay;
+using SkylineHero.Game.Scenes.MainMenu;
 using SkylineHero.Game.Scenes.Splash;
 using SkylineHero.Game.Services;
-using SkylineHero.Game.Shell;
 using SkylineHero.Game.Soak;
+using SkylineHero.Game.Profile;
+using SkylineHero.Game.Settings;
+using SkylineHero.Game.Levels;
 using SkylineHero.Kit.Controls;
 
 namespace SkylineHero.App;
@@ -54,7 +56,7 @@ public static class Program
 
         // The city and its walkable map are the bulk of the first level load: make them on workers while the splash
         // and the menu run, so the load only has to place them.
-        _ = CityBuilder.Prepare().ContinueWith(t => StreetNavigation.Prepare(t.Result), TaskContinuationOptions.OnlyOnRanToCompletion);
+        _ = CityBuilder.Prepare(DefaultCity.Plan).ContinueWith(t => StreetNavigation.Prepare(t.Result), TaskContinuationOptions.OnlyOnRanToCompletion);
 
         using var log = new EngineLog(stdout, stderr, paths.LogFile) { Verbose = options.Verbose };
         if (hold.Status == ProfileLockStatus.Unavailable)
@@ -151,8 +153,8 @@ public static class Program
 
     internal static bool StartScene(Engine.GameEngine engine, LaunchOptions options, EngineLog log)
     {
-        if (options.Level is { } level) engine.Prefs.SetInt(ProfileKeys.LevelNumber, level);
-        if (options.Hero is { } hero) engine.Prefs.SetInt(ProfileKeys.CharacterSelected, hero);
+        if (options.Level is { } level) GameProfile.SetLevelNumber(engine.Prefs, level);
+        if (options.Hero is { } hero) GameProfile.SetHeroIndex(engine.Prefs, hero);
         if (options.Scene == null && (options.Level != null || options.Hero != null))
         {
             PlaceServiceObjects(engine, LevelScene.Name);

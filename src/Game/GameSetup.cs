@@ -2,15 +2,16 @@ using SkylineHero.Engine;
 using SkylineHero.Engine.Audio;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Game.Scenes;
-using SkylineHero.Game.Scenes.City;
 using SkylineHero.Game.Scenes.CutScene;
 using SkylineHero.Game.Scenes.Gallery;
 using SkylineHero.Game.Scenes.Figures;
-using SkylineHero.Game.Scenes.Level;
-using SkylineHero.Game.Scenes.Menu;
+using SkylineHero.Game.Scenes.Gameplay;
+using SkylineHero.Game.Scenes.MainMenu;
 using SkylineHero.Game.Scenes.Splash;
-using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Controls;
+using SkylineHero.Game.LevelPlay;
+using SkylineHero.Game.Settings;
+using SkylineHero.Game.Scenes.CityPreview;
 
 namespace SkylineHero.Game;
 

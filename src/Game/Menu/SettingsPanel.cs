@@ -1,8 +1,8 @@
 using System.Globalization;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Scenes.Level;
-using SkylineHero.Game.Shell;
+using SkylineHero.Game.Interface;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Game.Menu;
 

@@ -1,9 +1,9 @@
 using SkylineHero.Engine;
 using SkylineHero.Engine.Diagnostics;
-using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Ads;
 using SkylineHero.Kit.Analytics;
 using SkylineHero.Kit.RemoteConfig;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Game.Services;
 

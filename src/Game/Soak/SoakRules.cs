@@ -1,7 +1,7 @@
 using SkylineHero.Engine;
 using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Storage;
-using SkylineHero.Game.Shell;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Soak;
 

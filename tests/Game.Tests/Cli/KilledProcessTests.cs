@@ -2,7 +2,7 @@ using System.Diagnostics;
 using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.Storage;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Tests.Game.Cli;
 

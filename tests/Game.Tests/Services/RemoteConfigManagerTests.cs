@@ -6,6 +6,7 @@ using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.RemoteConfig;
 using SkylineHero.Tests.Kit.Http;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Tests.Game.Services;
 

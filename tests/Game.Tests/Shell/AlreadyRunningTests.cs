@@ -1,6 +1,7 @@
 using SkylineHero.Engine.Hosting;
 using SkylineHero.Engine.Input;
 using SkylineHero.Game.Scenes;
+using SkylineHero.Game.Scenes.AlreadyRunning;
 
 namespace SkylineHero.Tests.Game.Shell;
 
