@@ -10,6 +10,10 @@ namespace SkylineHero.Game.Soak;
 /// finite number, the coin balance is never negative, the level number and the unlocked levels stay within 1 to 25,
 /// and each hero's lock state reads "locked" or "unlocked". Each broken rule is kept once, with where it broke.
 /// </summary>
+/// <remarks>
+/// The game's store reads a value outside <see cref="ProfileRules"/> as the key's fallback and logs it, so the
+/// profile rules break on that log line; the reads here make sure every watched key is read each check.
+/// </remarks>
 public sealed class SoakRules
 {
     public const int MaxLevel = 25;
@@ -23,6 +27,8 @@ public sealed class SoakRules
     {
         if (line.Level == LogLevel.Error && line.Text.Contains(" failed: ", StringComparison.Ordinal))
             Break("exception", line.Text.Split('\n')[0]);
+        else if (line.Level == LogLevel.Error && line.Text.StartsWith(PreferenceRules.LinePrefix, StringComparison.Ordinal))
+            Break("profile", line.Text);
     };
 
     public void CheckProfile(PreferenceStore prefs, string where)
