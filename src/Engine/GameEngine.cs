@@ -97,6 +97,7 @@ public sealed class GameEngine : IDisposable
         ReportFocus();
         Scenes.AdvanceBackground();
         Ui.ProcessPointer();
+        Input.UpdateOnScreenControls(Time.UnscaledDeltaTime);
         Input.GatherNamed();
 
         Lifecycle.FlushStarts();
