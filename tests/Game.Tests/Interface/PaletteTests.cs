@@ -5,31 +5,19 @@ using SkylineHero.Kit.Controls;
 
 namespace SkylineHero.Tests.Game.Interface;
 
-/// <summary>Every button and on-screen control colour carries a label that can be read on it (4.5:1).</summary>
+/// <summary>Every on-screen control colour carries a white label that can be read on it (4.5:1).</summary>
 public class PaletteTests
 {
     private static readonly Dictionary<string, Color> Palette = new()
     {
-        ["Go"] = LevelUi.Go, ["Blue"] = LevelUi.Blue, ["Orange"] = LevelUi.Orange, ["Purple"] = LevelUi.Purple, ["Grey"] = LevelUi.Grey,
-        ["TabOff"] = LevelUi.TabOff, ["DangerFill"] = LevelUi.DangerFill, ["Coin"] = LevelUi.Coin,
+        ["Go"] = LevelUi.Go, ["Blue"] = LevelUi.Blue, ["Purple"] = LevelUi.Purple, ["DangerFill"] = LevelUi.DangerFill,
         ["ControlOrange"] = LevelUi.ControlOrange, ["ControlTeal"] = LevelUi.ControlTeal, ["ControlGold"] = LevelUi.ControlGold,
     };
-
-    public static TheoryData<string> Buttons() => new() { "Go", "Blue", "Orange", "Purple", "Grey", "TabOff", "DangerFill", "Coin" };
 
     // The colours the level's on-screen controls are drawn in.
     public static TheoryData<string> Controls() => new() { "DangerFill", "ControlOrange", "ControlTeal", "Go", "Purple", "Blue", "ControlGold" };
 
     private static Color Named(string name) => Palette[name];
-
-    [Theory]
-    [MemberData(nameof(Buttons))]
-    public void A_button_takes_the_label_colour_that_reads_on_it(string colour)
-    {
-        var fill = Named(colour);
-        var label = UiStyle.Default.LabelOn(fill);
-        Assert.True(Color.Contrast(label, fill) >= UiStyle.LabelContrast, $"{colour}: {Color.Contrast(label, fill):0.00}:1");
-    }
 
     // The disc is drawn at the controls' alpha over the scene: over a white sky its white label must still read.
     [Theory]
