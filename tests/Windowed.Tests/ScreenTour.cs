@@ -120,7 +120,8 @@ public static class ScreenTour
         "16.8 quit",
     ];
 
-    // A fight level: the fight, then a win with the adverts off, which asks for a rating first.
+    // A fight level with the on-screen controls drawn: the fight, the controls overlay over it, then a win with the
+    // adverts off, which asks for a rating first.
     private static readonly string[] FightWalk =
     [
         "0.5 wait DesOkButton 60",
@@ -144,11 +145,13 @@ public static class ScreenTour
 
     private static Dictionary<(int, int), Result> PlayAll()
     {
-        (string Name, string[] Walk, string[] Options)[] runs =
+        // The course is flown from the keyboard, so the on-screen controls make way for their key names; the fight keeps
+        // them drawn, as a touch screen has them.
+        (string Name, string[] Walk, string[] Options, string? Settings)[] runs =
         [
-            ("menu", MenuWalk, ["--dev"]),
-            ("course", CourseWalk, ["--level", "7", "--dev"]),
-            ("fight", FightWalk, ["--level", "4", "--dev", "--autofight"]),
+            ("menu", MenuWalk, ["--dev"], null),
+            ("course", CourseWalk, ["--level", "7", "--dev"], null),
+            ("fight", FightWalk, ["--level", "4", "--dev", "--autofight"], """{ "controls": { "onScreenControls": "Always" } }"""),
         ];
         var dirs = Sizes.ToDictionary(s => s, s => Path.Combine(WindowedRun.ShotDir(), $"tour-{s.Width}x{s.Height}"));
         foreach (var dir in dirs.Values)
@@ -160,11 +163,16 @@ public static class ScreenTour
         var failures = new ConcurrentDictionary<(int, int), ConcurrentBag<string>>();
         Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = RunsAtOnce }, job =>
         {
-            var ((name, walk, options), (width, height)) = job;
+            var ((name, walk, options, settings), (width, height)) = job;
             var dir = dirs[(width, height)];
             var script = Path.Combine(dir, name + ".txt");
             File.WriteAllLines(script, walk.Select(line => Shot(line, dir)));
             var profile = Path.Combine(Path.GetTempPath(), "skyline-tour-" + Guid.NewGuid().ToString("N")[..8]);
+            if (settings != null)
+            {
+                Directory.CreateDirectory(profile);
+                File.WriteAllText(Path.Combine(profile, "settings.json"), settings);
+            }
             var result = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"),
                 ["--size", $"{width}x{height}", "--ui-dump", "--profile", profile, "--frames", "4000", "--script", script, .. options]);
             string? failure = !result.Succeeded ? $"the {name} walk at {width}x{height} failed: {result}"
