@@ -47,4 +47,7 @@ public readonly record struct UiCommand
 
     /// <summary>The widget that drew this step, when known (for layout dumps and tests).</summary>
     public GameObject? Widget { get; init; }
+
+    /// <summary>Degrees an image is turned clockwise about the middle of <see cref="Rect"/> (0: upright).</summary>
+    public float Rotation { get; init; }
 }

@@ -55,7 +55,13 @@ internal sealed class UiPass(GpuResources gpu, RaylibFonts fonts)
                 {
                     var t = gpu.GetTexture(c.Texture).Texture;
                     var src = new Rectangle(c.Source.X * t.Width, c.Source.Y * t.Height, c.Source.Width * t.Width, c.Source.Height * t.Height);
-                    Raylib.DrawTexturePro(t, src, r, Vector2.Zero, 0f, col);
+                    if (c.Rotation == 0f) Raylib.DrawTexturePro(t, src, r, Vector2.Zero, 0f, col);
+                    else
+                    {
+                        // Turned about its middle: raylib turns about the origin, placed at the destination's corner.
+                        var half = new Vector2(r.Width / 2f, r.Height / 2f);
+                        Raylib.DrawTexturePro(t, src, new Rectangle(r.X + half.X, r.Y + half.Y, r.Width, r.Height), half, c.Rotation, col);
+                    }
                     break;
                 }
                 case UiCommandKind.TargetImage when c.Target is not null:

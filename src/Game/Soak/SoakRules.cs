@@ -7,8 +7,8 @@ namespace SkylineHero.Game.Soak;
 
 /// <summary>
 /// What must hold however the game is played: no component fails with an exception, every object's position is a
-/// finite number, the coin balance is never negative, the level number and the unlocked levels stay within 1 to 25,
-/// and each hero's lock state reads "locked" or "unlocked". Each broken rule is kept once, with where it broke.
+/// finite number, the coin balance is never negative, the level number stays within 1 to 25 and the unlocked levels
+/// within 1 to 26 (skipping level 24 once all 25 are open unlocks one more), and each hero's lock state reads "locked" or "unlocked". Each broken rule is kept once, with where it broke.
 /// </summary>
 /// <remarks>
 /// The game's store reads a value outside <see cref="ProfileRules"/> as the key's fallback and logs it, so the
@@ -17,6 +17,7 @@ namespace SkylineHero.Game.Soak;
 public sealed class SoakRules
 {
     public const int MaxLevel = 25;
+    public const int MaxUnlocked = MaxLevel + 1;
     private readonly List<string> _broken = new();
     private readonly HashSet<string> _seen = new();
 
@@ -35,11 +36,11 @@ public sealed class SoakRules
     {
         int cash = prefs.GetInt(ProfileKeys.TotalCash);
         if (cash < 0) Break("TotalCash", $"{ProfileKeys.TotalCash} is {cash} {where}");
-        foreach (var key in new[] { ProfileKeys.LevelNumber, ProfileKeys.ToatalUnlockLevels })
+        foreach (var (key, max) in new[] { (ProfileKeys.LevelNumber, MaxLevel), (ProfileKeys.ToatalUnlockLevels, MaxUnlocked) })
         {
             if (!prefs.HasKey(key)) continue;
             int v = prefs.GetInt(key);
-            if (v is < 1 or > MaxLevel) Break(key, $"{key} is {v} {where}");
+            if (v < 1 || v > max) Break(key, $"{key} is {v} {where}");
         }
         for (int hero = 0; hero <= 4; hero++)
         {

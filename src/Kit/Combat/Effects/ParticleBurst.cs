@@ -20,13 +20,13 @@ public sealed class ParticleBurst : Component
     private BurstStyle _style = BurstStyle.Hit;
     private float _age;
 
-    /// <summary>Makes a burst at <paramref name="position"/>. The same seed gives the same spray.</summary>
+    /// <summary>Makes a burst at <paramref name="position"/>, toned down if it is a flash and flashes are reduced. The same seed gives the same spray.</summary>
     public static ParticleBurst Spawn(GameEngine engine, Vector3 position, BurstStyle style, int seed)
     {
         var root = engine.CreateObject("ParticleBurst");
         root.Transform.Position = position;
         var burst = new ParticleBurst();
-        burst.Build(style, seed);
+        burst.Build(HitFlashes.Apply(style), seed);
         return root.AddComponent(burst);
     }
 
