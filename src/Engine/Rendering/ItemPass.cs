@@ -19,9 +19,12 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
     /// </summary>
     private const float LargeRadius = 40f;
 
+    private const ulong LargeBit = 1UL << 63;
+
     private readonly LitProgram _lit = new(LitShaders.Vertex, "lit");
     private readonly LitProgram _instanced = new(LitShaders.InstancedVertex, "instanced", "instanceTransform");
     private readonly VisibleItems _visible = new();
+    private readonly SkinnedPass _skinned = new(gpu, white);
 
     private ulong[] _opaqueKeys = new ulong[1024];
     private float[] _transparentKeys = new float[64];
@@ -32,6 +35,9 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
     private int[] _groupItems = new int[256];
     private Matrix4x4[] _instances = new Matrix4x4[256];
 
+    /// <summary>The skinned figures, which this pass hands over to be drawn after its other opaque items.</summary>
+    public SkinnedPass Skinned => _skinned;
+
     public int InstancingThreshold { get; set; } = 2;
     public bool FrustumCulling { get; set; } = true;
 
@@ -39,6 +45,7 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
     {
         _lit.SetLighting(cam, light);
         _instanced.SetLighting(cam, light);
+        _skinned.SetLighting(cam, light);
     }
 
     public void Draw(List<RenderItem> items, in CameraView cam, in LightingSettings light, float aspect, ref RenderStats stats)
@@ -60,6 +67,7 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
         foreach (int i in _visible.Indices)
         {
             var item = items[i];
+            if (item.Skin != null) { _skinned.Queue(i, _visible.DistanceSquared(i)); continue; }
             var mesh = gpu.GetMesh(item.Mesh);
             var tex = item.Texture is null ? null : gpu.GetTexture(item.Texture);
             _itemMeshes[i] = mesh;
@@ -73,7 +81,7 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
             }
             else
             {
-                ulong key = (_visible.Radius(i) > LargeRadius ? 1UL << 63 : 0UL)
+                ulong key = (_visible.Radius(i) > LargeRadius ? LargeBit : 0UL)
                             | ((ulong)mesh.Id << (GpuResources.TextureIdBits + 1 + IndexBits))
                             | ((ulong)(tex is null ? 0 : tex.Id) << (1 + IndexBits))
                             | ((item.Unlit ? 1UL : 0UL) << IndexBits)
@@ -87,6 +95,8 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
         const ulong indexMask = (1UL << IndexBits) - 1;
         for (int start = 0; start < opaque;)
         {
+            // The figures go in before the large items (ground, city blocks) they stand in front of.
+            if ((_opaqueKeys[start] & LargeBit) != 0) _skinned.Draw(items, ref stats);
             ulong group = _opaqueKeys[start] >> IndexBits;
             int end = start + 1;
             while (end < opaque && _opaqueKeys[end] >> IndexBits == group) end++;
@@ -120,6 +130,7 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
             }
             start = end;
         }
+        _skinned.Draw(items, ref stats);
 
         SkyPass.Draw(cam, light, aspect);
         if (transparent > 0)
@@ -147,6 +158,7 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
     {
         _lit.Unload(white);
         _instanced.Unload(white);
+        _skinned.Unload();
     }
 
     private void DrawOne(in RenderItem item, GpuMesh mesh, GpuTexture? tex, ref RenderStats stats)

@@ -46,8 +46,9 @@ public sealed class VisibleItems
             var item = items[i];
             if (item.Mesh is null || item.Mesh.VertexCount == 0) continue;
             var world = item.World;
-            var centre = Vector3.Transform(item.Mesh.BoundsCentre, world);
-            float radius = item.Mesh.BoundingRadius * MaxScale(world);
+            // A skinned mesh is culled by a sphere that holds it in any pose.
+            var centre = Vector3.Transform(item.Skin?.CullCentre ?? item.Mesh.BoundsCentre, world);
+            float radius = (item.Skin?.CullRadius ?? item.Mesh.BoundingRadius) * MaxScale(world);
             if (culling && !frustum.Intersects(centre, radius))
             {
                 Culled++;
