@@ -13,9 +13,9 @@ namespace SkylineHero.Game.Autoplay;
 /// The automatic player's fighting. It takes a weapon lying near while no one is on it, walks up to the nearest foe
 /// (a gang fighter, or a street thug that gets in the way), and fights it from the side it is on: kick chains (whose
 /// last kick throws a fighter down), the weapon while it lasts, a ground kick on a fighter lying at its feet, the
-/// power hero's slam into a crowd or a big fighter, and the guard, held a moment while it stands hurt against a blow it
-/// has seen a fighter start from one side. It sees what a player sees on the screen and acts only through
-/// <see cref="AutoHands"/>; the automatic player and the tests' fights both play through it.
+/// power hero's slam into a crowd or a big fighter, and the guard, held a moment against a blow it has seen a fighter
+/// start from one side. It sees what a player sees on the screen and acts only through <see cref="AutoHands"/>; the
+/// automatic player and the tests' fights both play through it.
 /// </summary>
 /// <remarks>
 /// The guard faces the side the body's yaw gives (<see cref="PlayerCombat.FacingOfYaw"/>), not the side the hero looks
@@ -61,8 +61,7 @@ public sealed class AutoFighter(AutoHands hands, GameTime time)
     public void Act(GameObject hero, IReadOnlyList<EnemyAIN> fighters, IEnumerable<StreetEnemy> thugs, IEnumerable<WeaponPickup> weapons, Vector3 cameraForward)
     {
         var combat = hero.GetComponent<PlayerCombat>();
-        var health = hero.GetComponent<HealthSystem>();
-        if (combat == null || health == null) return;
+        if (combat == null) return;
         var me = hero.Transform.Position;
         Gather(me, fighters, thugs);
         NoteSwings(me);
@@ -75,7 +74,7 @@ public sealed class AutoFighter(AutoHands hands, GameTime time)
             return;
         }
 
-        if (Guarding(hero, combat, health, cameraForward)) return;
+        if (Guarding(hero, combat, cameraForward)) return;
         hands.Hold(InputNames.Defend, false);
 
         // Mid-attack: keep the chain going with timed presses while it has something to hit.
@@ -153,10 +152,10 @@ public sealed class AutoFighter(AutoHands hands, GameTime time)
     }
 
     /// <summary>
-    /// Hurt, with a blow on its way from one side and nothing of its own under way, it turns to a yaw whose guard
-    /// faces the blow, holds the guard a moment, then strikes back for a while before it guards again.
+    /// With a blow on its way from one side and nothing of its own under way, it turns to a yaw whose guard faces the
+    /// blow, holds the guard a moment, then strikes back for a while before it guards again.
     /// </summary>
-    private bool Guarding(GameObject hero, PlayerCombat combat, HealthSystem health, Vector3 cameraForward)
+    private bool Guarding(GameObject hero, PlayerCombat combat, Vector3 cameraForward)
     {
         if (Now < _guardUntil)
         {
@@ -166,7 +165,7 @@ public sealed class AutoFighter(AutoHands hands, GameTime time)
         }
         if (combat.State is not (UNITSTATE.IDLE or UNITSTATE.WALK) || Now < _guardUntil + CounterFor) return false;
         // The guard holds only to one side: blows from both sides are better met with blows.
-        if (health.CurrentHp > 60 || Now >= _blowsUntil || _blowsFrom == 0f) return false;
+        if (Now >= _blowsUntil || _blowsFrom == 0f) return false;
         bool right = _blowsFrom > 0f;
         if (PlayerCombat.FacingOfYaw(hero.Transform.EulerAngles.Y) != (right ? DIRECTION.Left : DIRECTION.Right))
         {

@@ -14,11 +14,10 @@ public class FightingPlayerGuardTests
     [InlineData(1f, -1f)]  // its back to it: a shorter turn into the same yaws
     [InlineData(-1f, -1f)] // looking at it: the guard already faces it
     [InlineData(-1f, 1f)]  // its back to it: the guard of this yaw faces −X already
-    public void Hurt_the_fighting_player_blocks_a_swing_it_sees_start_from_either_side_whichever_way_it_looks(float fighterSide, float looks)
+    public void The_fighting_player_blocks_a_swing_it_sees_start_from_either_side_whichever_way_it_looks(float fighterSide, float looks)
     {
         using var w = CombatWorld.Create();
         w.Face(looks);
-        w.Health.CurrentHp = 50;
         var fighter = w.Fighter(fighterSide);
         w.Step();
         var engine = w.World.Host.Engine;
@@ -40,6 +39,6 @@ public class FightingPlayerGuardTests
 
         Assert.True(reached, "the blow never reached the hero");
         Assert.Equal(UNITSTATE.DEFEND, w.Combat.State);
-        Assert.Equal(50, w.Health.CurrentHp);
+        Assert.Equal(w.Health.MaxHp, w.Health.CurrentHp);
     }
 }
