@@ -218,7 +218,7 @@ internal sealed partial class FigureMesh
         foreach (var side in Sides)
         {
             float x = (float)side * 0.33f * r;
-            Sign(Outline.Oval(0.2f * r, 0.13f * r, _d.Fine ? 8 : 5), v => SectionSurface.On(head, sides, x + v.X, y + v.Y, 0.05f * r), Vector3.UnitZ, lens, rigid);
+            OnFace(Outline.Oval(0.2f * r, 0.13f * r, _d.Fine ? 8 : 5), x, y, 0.05f * r, lens, rigid);
         }
         Sign(Outline.Rect(0.16f * r, 0.025f * r), v => SectionSurface.On(head, sides, v.X, y + 0.07f * r + v.Y, 0.06f * r), Vector3.UnitZ, frame, rigid, fromCentre: false);
     }
