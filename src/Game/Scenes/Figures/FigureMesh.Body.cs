@@ -31,8 +31,9 @@ internal sealed partial class FigureMesh
         float trap = 0.13f * k * MathF.Sqrt(_p.Wide), trapDepth = 0.085f * k * MathF.Sqrt(_p.Deep);
         _torso = Keep(
             // The thighs come out of the hips' underside, not through their sides.
-            (new Section(h - 0.085f * b, pelvis * 0.9f, seat * 0.82f, lower, z: -0.004f * k), 2),
-            (new Section(h - 0.035f * b, pelvis * 1.01f, seat * 0.97f, lower, z: -0.006f * k), 0),
+            // and flare to meet them, so below the widest ring the thighs' own surface is what shows.
+            (new Section(h - 0.085f * b, pelvis * 0.84f, seat * 0.76f, lower, z: -0.004f * k), 2),
+            (new Section(h - 0.035f * b, pelvis * 0.96f, seat * 0.9f, lower, z: -0.006f * k), 0),
             (new Section(h + 0.02f * b, pelvis, seat, lower, z: -0.008f * k), 1),
             (new Section(h + 0.08f * b, pelvis * 0.96f, seat * 0.97f, lower, z: -0.004f * k), 0),
             (new Section(h + 0.125f * b, _p.WaistRx * 1.04f, _p.WaistRz * 1.02f, suit), 2),
@@ -46,7 +47,10 @@ internal sealed partial class FigureMesh
             (new Section(head + 0.01f * k, 0.047f * k, 0.05f * k, NeckColour), 0),
             (new Section(head + 0.06f * k, 0.04f * k, 0.045f * k, NeckColour, z: 0.005f * k), 2));
         // Where the trousers meet the shirt, and the shirt the neck, the colours change at a section.
+        int first = _b.VertexCount;
         _b.Tube(_torso, _d.TorsoSides, Vector3.UnitZ, OnSpine, startCap: 0.025f * b, endCap: 0f, upright: true);
+        // The hips' underside shades like the thighs coming out of it, so no line shows where they meet.
+        _b.Level(first, _b.VertexCount, v => Smooth(h - 0.01f * b, h - 0.07f * b, v.Y));
     }
 
     private void Leg(Side side)
@@ -60,8 +64,9 @@ internal sealed partial class FigureMesh
         var boot = _s.TallBoots ? _s.Boots : cloth;
         float tr = _p.ThighRadius, kr = _p.KneeRadius, ar = _p.AnkleRadius;
         var leg = Keep(
-            (new Section(h + 0.02f * b, tr * 0.8f, tr * 0.85f, cloth, x: x * 0.85f), 2),
-            (new Section(h - 0.02f * b, tr * 0.98f, tr, cloth, x: x), 0),
+            (new Section(h + 0.02f * b, tr * 1.02f, tr * 1.04f, cloth, x: x), 2),
+            (new Section(h - 0.02f * b, tr * 1.1f, tr * 1.12f, cloth, x: x), 0),
+            (new Section(h - 0.07f * b, tr * 1.04f, tr * 1.06f, cloth, x: x, z: 0.003f * k), 0),
             (new Section(h - 0.12f * b, tr, tr * 1.02f, cloth, x: x, z: 0.005f * k), 0),
             (new Section(knee + 0.07f * b, kr * 1.04f, kr * 1.08f, _s.TallBoots ? boot : cloth, x: x, z: 0.004f * k), 1),
             (new Section(knee, kr, kr * 1.05f, boot, x: x, z: 0.008f * k), 1),
@@ -71,7 +76,9 @@ internal sealed partial class FigureMesh
             (new Section(ankle - 0.02f * b, ar * 0.9f, ar * 0.95f, _d.Level == 2 ? _s.Boots : boot, x: x), 1));
         // Far off there are no shoes: the leg goes down to the ground in their colour.
         if (_d.Level == 2) leg = [.. leg, new Section(0.02f * k, ar * 1.1f, ar * 1.6f, _s.Boots, z: 0.03f * k, x: x)];
+        int first = _b.VertexCount;
         _b.Tube(leg, _d.LimbSides, Vector3.UnitZ, v => chain.At(-v.Y), startCap: _d.Level == 2 ? -1f : 0.015f * b, endCap: _d.Level == 2 ? 0.015f * k : 0.01f * k, upright: true);
+        _b.Level(first, _b.VertexCount, v => Smooth(h - 0.1f * b, h - 0.02f * b, v.Y));
     }
 
     private void Shoe(Side side)

@@ -56,12 +56,15 @@ internal sealed partial class FigureMesh
 
         // A nose out of the face, and ears at the sides.
         float noseY = c.Y - 0.22f * r, faceZ = SectionSurface.Z(_head, _d.HeadSides, 0f, noseY);
+        // A narrow bridge out of the brow line, widening to a rounded tip over the nostrils.
+        var bridge = headColour == skin ? skin : headColour;
         var nose = new Section[]
         {
-            new(new Vector3(0, noseY + 0.1f * r, faceZ - 0.08f * r), 0.11f * r, 0.2f * r, headColour == skin ? skin : headColour),
-            new(new Vector3(0, noseY - 0.06f * r, faceZ + 0.14f * r), 0.13f * r, 0.1f * r, skin),
+            new(new Vector3(0, noseY + 0.2f * r, faceZ - 0.06f * r), 0.07f * r, 0.1f * r, bridge),
+            new(new Vector3(0, noseY + 0.05f * r, faceZ + 0.04f * r), 0.08f * r, 0.09f * r, bridge),
+            new(new Vector3(0, noseY - 0.05f * r, faceZ + 0.08f * r), 0.12f * r, 0.075f * r, skin),
         };
-        _b.Tube(nose, 5, Vector3.UnitY, OnHead, startCap: -1f, endCap: 0.06f * r);
+        _b.Tube(nose, 6, Vector3.UnitY, OnHead, startCap: -1f, endCap: 0.05f * r);
         if (_s.Mask == MaskStyle.Cowl) return;
         foreach (var side in Sides)
         {

@@ -203,6 +203,24 @@ internal sealed class SkinBuilder
     }
 
     /// <summary>
+    /// Turns the normals of vertices [<paramref name="first"/>, <paramref name="end"/>) towards the horizontal by the share
+    /// <paramref name="flatten"/> gives for each position: a surface curving under into another that rises out of it (the
+    /// hips' underside round the thighs) then shades like the one it meets, and the line between them goes.
+    /// </summary>
+    public void Level(int first, int end, Func<Vector3, float> flatten)
+    {
+        for (int v = first; v < end; v++)
+        {
+            float share = flatten(_p[v]);
+            if (share <= 0f) continue;
+            var n = _n[v];
+            var level = new Vector3(n.X, 0f, n.Z);
+            if (level.LengthSquared() < 1e-4f) continue;
+            _n[v] = Vector3.Normalize(Vector3.Lerp(n, Vector3.Normalize(level) * n.Length(), share));
+        }
+    }
+
+    /// <summary>
     /// A decal on the front of triangles [<paramref name="first"/>, <paramref name="end"/>) already added (those that face
     /// +z): each convex piece, given in x and y, is cut along their edges and laid on each of them, lifted
     /// <paramref name="lift"/> along z and shaded with their normals. It lies on the faceted surface exactly, so no ridge
