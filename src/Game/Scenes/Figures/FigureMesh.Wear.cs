@@ -133,11 +133,15 @@ internal sealed partial class FigureMesh
             {
                 float t = (float)row / rows, y = top.Y + overlap - t * (length + overlap);
                 float half = Lerp(_p.CapeWidth * 0.5f, _p.CapeWidth * 0.7f, t);
+                // Flat across the shoulder blades, so the shoulders stay under it, curving round the body lower down.
+                float bend = curve * Lerp(0.3f, 1f, Smooth(0f, 0.45f, t));
                 for (int c = 0; c <= columns; c++)
                 {
                     float u = -1f + 2f * c / columns;
-                    var p = new Vector3(u * half, y, top.Z + curve * u * u + back);
-                    var n = Vector3.Normalize(new Vector3(-2f * curve * u / half * 0.5f, 0f, layer == 0 ? -1f : 1f));
+                    // The hem hangs a little lower in the middle than at the corners.
+                    float hem = row == rows ? 0.035f * k * (1f - u * u) : 0f;
+                    var p = new Vector3(u * half, y - hem, top.Z + bend * u * u + back);
+                    var n = Vector3.Normalize(new Vector3(-2f * bend * u / half * 0.5f, 0f, layer == 0 ? -1f : 1f));
                     grid[row * (columns + 1) + c] = _b.Vertex(p, n, layer == 0 ? colour : inner, chain.At(-y));
                 }
             }
