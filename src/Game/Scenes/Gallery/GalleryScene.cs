@@ -25,9 +25,9 @@ public static class GalleryScene
         scene.CreateObject("Sky").AddComponent(new SceneLighting { Settings = LightingSettings.Showcase with { FogStart = 40f, FogEnd = 160f } });
         var cam = scene.CreateObject("Main Camera");
         cam.Tag = Camera.MainTag;
-        // The hero fills two thirds of the height, standing between the arrows left of the card.
+        // The hero fills some two thirds of the height, standing between the arrows left of the card.
         cam.Transform.Position = Stand + new Vector3(0.91f, 1.3f, -4.6f);
-        cam.Transform.LookAt(Stand + new Vector3(0.91f, 0.96f, 0));
+        cam.Transform.LookAt(Stand + new Vector3(0.91f, 1.05f, 0));
         cam.AddComponent(new Camera { FieldOfView = 36f, FarClip = 300f });
         var ground = scene.CreateObject("Ground");
         ground.AddComponent(new MeshRenderer { Mesh = Primitives.Plane(300, 300, 20, 20), Texture = TextureGenerator.Pavement(6), Color = Color.Rgb(60, 64, 88) });
