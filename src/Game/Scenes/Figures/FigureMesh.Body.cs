@@ -41,7 +41,8 @@ internal sealed partial class FigureMesh
             (new Section(h + 0.31f * b, chestMid, _p.ChestRz * 0.96f, suit, z: 0.012f * k, square: 0.15f), 1),
             (new Section(h + 0.40f * b, _p.ArmpitRx, _p.ChestRz, suit, z: 0.016f * k, square: 0.2f), 2),
             (new Section(h + 0.47f * b, _p.ArmpitRx * 1.02f, _p.ChestRz * 0.97f, suit, z: 0.01f * k, square: 0.2f), 0),
-            (new Section(h + 0.53f * b, _p.ShoulderX * 0.9f, _p.ChestRz * 0.84f, suit, square: 0.25f), 1),
+            // The shoulder line runs out over the tops of the arms, so they come out of the body's side rather than sit on it.
+            (new Section(h + 0.55f * b, _p.ShoulderX * 0.98f, _p.ChestRz * 0.8f, suit, square: 0.25f), 1),
             (new Section(h + 0.585f * b, trap, trapDepth, suit, z: -0.012f * k), 0),
             (new Section(neck + 0.01f * k, 0.056f * k, 0.056f * k, NeckColour, z: -0.008f * k), 1),
             (new Section(head + 0.01f * k, 0.047f * k, 0.05f * k, NeckColour), 0),
@@ -110,16 +111,18 @@ internal sealed partial class FigureMesh
         var suit = _s.Suit;
         var sleeve = _s.ShortSleeves ? _s.Skin : suit;
         var fore = _s.LongGloves ? _s.Gloves : sleeve;
+        // The top of the arm tucks in under the shoulder's slope rather than standing above it.
+        float inward = -MathF.Sign(x) * ar * 0.35f;
         var arm = Keep(
-            (new Section(top + ar * 0.72f, ar * 0.6f, ar * 0.62f, suit, x: x), 2),
-            (new Section(top + ar * 0.2f, ar * 1.08f, ar * 1.1f, suit, x: x), 0),
+            (new Section(top + ar * 0.2f, ar * 0.78f, ar * 0.84f, suit, x: x + inward), 2),
+            (new Section(top - ar * 0.12f, ar * 1.08f, ar * 1.1f, suit, x: x), 0),
             (new Section(top - 0.05f * b, ar * 1.02f, ar * 1.04f, _s.ShortSleeves ? sleeve : suit, x: x), 1),
             (new Section(elbow + 0.05f * b, er * 1.03f, er * 1.02f, _s.LongGloves ? fore : sleeve, x: x), 0),
             (new Section(elbow, er, er, fore, x: x, z: -0.004f * k), 1),
             (new Section(elbow - 0.05f * b, er * 1.07f, er * 1.03f, fore, x: x), 0),
             (new Section(wrist + 0.02f * b, wr * 0.8f, wr * 1.02f, fore, x: x), 2),
             (new Section(wrist - 0.012f * b, wr * 0.72f, wr * 0.95f, fore, x: x), 1));
-        _b.Tube(arm, _d.LimbSides, Vector3.UnitZ, v => chain.At(-v.Y), startCap: ar * 0.3f, endCap: _d.Level == 2 ? wr : 0f, upright: true);
+        _b.Tube(arm, _d.LimbSides, Vector3.UnitZ, v => chain.At(-v.Y), startCap: ar * 0.28f, endCap: _d.Level == 2 ? wr : 0f, upright: true);
     }
 
     private void Hand(Side side)
