@@ -7,24 +7,27 @@ using Xunit.Abstractions;
 
 namespace SkylineHero.Tests.Game.Menu;
 
-/// <summary>The hero shown large in the shop and the gallery, clear of their panels and buttons, at 1280×720.</summary>
+/// <summary>The hero shown large in the shop and the gallery, clear of their panels and buttons, in a wide and a squarer window.</summary>
 public class HeroFramingTests(ITestOutputHelper output)
 {
-    // The scene, the button that opens the hero's view, the selected hero, and the widgets the hero must stand between
-    // (left, right), below and above.
-    public static TheoryData<string, string, int, string, string, string, string> Views() => new()
+    // The scene, the button that opens the hero's view, the selected hero, the window, and the widgets the hero must stand
+    // between (left, right), below and above.
+    public static TheoryData<string, string, int, int, int, string, string, string, string> Views() => new()
     {
-        { "Menu", "PlayButton", 0, "TurnLeftButton", "TurnRightButton", "TitleBar", "SwipeHint" },
-        { "Menu", "PlayButton", 3, "TurnLeftButton", "TurnRightButton", "TitleBar", "SwipeHint" },
-        { "Gallery", "", 1, "PreviousHeroButton", "NextHeroButton", "TitleBar", "" },
-        { "Gallery", "", 4, "PreviousHeroButton", "NextHeroButton", "TitleBar", "" },
+        { "Menu", "PlayButton", 0, 1280, 720, "TurnLeftButton", "TurnRightButton", "TitleBar", "SwipeHint" },
+        { "Menu", "PlayButton", 3, 1280, 720, "TurnLeftButton", "TurnRightButton", "TitleBar", "SwipeHint" },
+        { "Menu", "PlayButton", 1, 800, 600, "TurnLeftButton", "TurnRightButton", "TitleBar", "SwipeHint" },
+        { "Gallery", "", 1, 1280, 720, "PreviousHeroButton", "NextHeroButton", "TitleBar", "" },
+        { "Gallery", "", 4, 1280, 720, "PreviousHeroButton", "NextHeroButton", "TitleBar", "" },
+        { "Gallery", "", 0, 800, 600, "PreviousHeroButton", "NextHeroButton", "TitleBar", "" },
     };
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void The_hero_fills_most_of_the_height_between_the_widgets_beside_it(string scene, string open, int hero, string left, string right, string above, string below)
+    public void The_hero_fills_most_of_the_height_between_the_widgets_beside_it(string scene, string open, int hero, int width, int height, string left, string right, string above, string below)
     {
         using var run = MenuRun.Open(scene, MenuRun.Returning(hero: hero));
+        (run.Host.Engine.ScreenWidth, run.Host.Engine.ScreenHeight) = (width, height);
         if (open != "") run.Click(open);
         // Long enough for the turntable to ease round to the selected hero.
         run.Step(240);
@@ -47,8 +50,7 @@ public class HeroFramingTests(ITestOutputHelper output)
         }
         Rect RectOf(string name) => engine.FindObject(name)!.GetComponent<RectTransform>()!.ScreenRect;
 
-        float height = engine.ScreenHeight;
-        output.WriteLine($"{scene}, hero {hero}: x {x0:0}–{x1:0}, y {y0:0}–{y1:0} of {engine.ScreenWidth}×{height}");
+        output.WriteLine($"{scene}, hero {hero}: x {x0:0}–{x1:0}, y {y0:0}–{y1:0} of {width}×{height}");
         Assert.InRange((y1 - y0) / height, 0.58f, 0.8f);
         Assert.True(x0 > RectOf(left).XMax && x1 < RectOf(right).X, $"the hero spans x {x0:0}–{x1:0}, between {RectOf(left).XMax:0} and {RectOf(right).X:0}");
         Assert.True(y0 > RectOf(above).YMax, $"the hero's top at y {y0:0} is under {above}, which ends at {RectOf(above).YMax:0}");
