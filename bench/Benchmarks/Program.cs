@@ -6,8 +6,8 @@ public static class Program
 {
     /// <summary>
     /// BenchmarkDotNet's switcher, or one of the harnesses that need a window or a process of their own:
-    /// <c>bare-loop [FRAMES] [WARMUP] [W] [H]</c>, <c>level-loads [CYCLES]</c>, <c>campaign-kills [KILLS] [WORKERS] [LATEST_SECONDS] [SEED]</c>
-    /// and <c>figure-draw [ROUNDS] [W] [H]</c>.
+    /// <c>bare-loop [FRAMES] [WARMUP] [W] [H]</c>, <c>level-loads [CYCLES]</c>, <c>campaign-kills [KILLS] [WORKERS] [LATEST_SECONDS] [SEED]</c>,
+    /// <c>figure-draw [ROUNDS] [W] [H]</c> and <c>window-against BASELINE_DLL [ROUNDS] [FRAMES] [WxH]</c>.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -17,6 +17,7 @@ public static class Program
             case "level-loads": return Game.LevelLoadMemory.Run(args[1..]);
             case "campaign-kills": return Game.CampaignKills.Run(args[1..]);
             case "figure-draw": return Rendering.FigureDrawLoop.Run(args[1..]);
+            case "window-against": return Rendering.WindowAgainst.Run(args[1..]);
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

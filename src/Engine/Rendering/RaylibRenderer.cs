@@ -91,14 +91,17 @@ public sealed unsafe class RaylibRenderer : IRenderer
     /// Draws the last rendered frame again into the back buffer and writes it as a PNG. Call it right after
     /// <see cref="Render"/>, before the frame description is changed.
     /// </summary>
-    public bool SaveScreenshot(string absolutePath)
+    public bool SaveScreenshot(string absolutePath) => SaveScreenshot(absolutePath, withText: true);
+
+    /// <summary>As <see cref="SaveScreenshot(string)"/>; without text it shows what lies behind every label.</summary>
+    public bool SaveScreenshot(string absolutePath, bool withText)
     {
         ThrowIfDisposed();
         if (_lastFrame is null) return false;
         var path = Path.GetFullPath(absolutePath);
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        DrawFrame(_lastFrame, ScreenWidth, ScreenHeight);
+        DrawFrame(_lastFrame, ScreenWidth, ScreenHeight, withText);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
@@ -133,7 +136,10 @@ public sealed unsafe class RaylibRenderer : IRenderer
         _items.Unload();
     }
 
-    private void DrawFrame(RenderFrame frame, int width, int height)
+    /// <summary>The UI commands of the last frame passed to <see cref="Render"/>, or null before the first.</summary>
+    public UiCommandList? LastInterface => _lastFrame?.Ui;
+
+    private void DrawFrame(RenderFrame frame, int width, int height, bool withText = true)
     {
         _gpu.Frame++;
         _gpu.Uploads = 0;
@@ -162,7 +168,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         if (frame.FlipWinding) Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
 
-        _ui.Draw(frame.Ui);
+        _ui.Draw(frame.Ui, withText);
         _stats.Uploads += _gpu.Uploads;
     }
 

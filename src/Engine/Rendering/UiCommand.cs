@@ -45,6 +45,9 @@ public readonly record struct UiCommand
     /// <summary>Part of the image to draw in texture coordinates (0..1, v down); (0, 0, 1, 1) is the whole image.</summary>
     public ScreenRect Source { get; init; }
 
+    /// <summary>The widget that drew this step, when known (for layout dumps and tests).</summary>
+    public GameObject? Widget { get; init; }
+
     /// <summary>Degrees an image is turned clockwise about the middle of <see cref="Rect"/> (0: upright).</summary>
     public float Rotation { get; init; }
 }

@@ -8,9 +8,11 @@ namespace SkylineHero.Engine.Rendering;
 internal sealed class UiPass(GpuResources gpu, RaylibFonts fonts)
 {
     private readonly List<TextLine> _lines = new();
+    private readonly List<ScreenRect> _lineBoxes = new();
     private readonly List<ScreenRect> _clips = new();
 
-    public void Draw(UiCommandList ui)
+    /// <param name="withText">False leaves the texts out (a picture of what lies behind them).</param>
+    public void Draw(UiCommandList ui, bool withText = true)
     {
         if (ui.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
@@ -46,7 +48,7 @@ internal sealed class UiPass(GpuResources gpu, RaylibFonts fonts)
                 case UiCommandKind.Triangle:
                     Raylib.DrawTriangle(c.P0, c.P1, c.P2, col);
                     break;
-                case UiCommandKind.Text:
+                case UiCommandKind.Text when withText:
                     DrawText(c, col);
                     break;
                 case UiCommandKind.Image when c.Texture is not null:
@@ -99,27 +101,13 @@ internal sealed class UiPass(GpuResources gpu, RaylibFonts fonts)
 
     private void DrawText(in UiCommand c, RlColor col)
     {
-        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return;
         _lines.Clear();
-        TextLayout.BreakLines(c.Text, c.FontSize, c.Bold, c.Rect.Width, c.Wrap, fonts, _lines);
-        float lineHeight = fonts.LineHeight(c.FontSize);
-        float blockHeight = TextLayout.BlockHeight(_lines.Count, c.FontSize, fonts);
-        float y = c.VAlign switch
+        _lineBoxes.Clear();
+        TextLayout.Place(c, fonts, _lines, _lineBoxes);
+        for (int i = 0; i < _lines.Count; i++)
         {
-            VerticalAlign.Middle => c.Rect.Y + (c.Rect.Height - blockHeight) * 0.5f,
-            VerticalAlign.Bottom => c.Rect.Bottom - blockHeight,
-            _ => c.Rect.Y,
-        };
-        foreach (var line in _lines)
-        {
-            float x = c.HAlign switch
-            {
-                HorizontalAlign.Centre => c.Rect.X + (c.Rect.Width - line.Width) * 0.5f,
-                HorizontalAlign.Right => c.Rect.Right - line.Width,
-                _ => c.Rect.X,
-            };
-            fonts.DrawLine(c.Text.AsSpan(line.Start, line.Length), new Vector2(x, y), c.FontSize, c.Bold, col);
-            y += lineHeight;
+            var line = _lines[i];
+            fonts.DrawLine(c.Text.AsSpan(line.Start, line.Length), new Vector2(_lineBoxes[i].X, _lineBoxes[i].Y), c.FontSize, c.Bold, col);
         }
     }
 }
