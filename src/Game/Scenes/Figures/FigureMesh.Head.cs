@@ -43,11 +43,11 @@ internal sealed partial class FigureMesh
             // The hair is the top of the head itself, standing a little proud of it above the hairline.
             shape = Recoloured(shape, c.Y + 0.46f * r, _s.Hair, 1.05f, 0.06f * r);
         }
-        else if (_s.HairStyle == HairStyle.Helmet)
+        else if (_s.HairStyle is HairStyle.Helmet or HairStyle.Hood)
         {
-            // The helmet sits back like a hood; where the forehead meets its rim the head is the helmet's colour, so no
-            // skin shows between the two.
-            shape = Recoloured(shape, c.Y + 0.44f * r, _s.Hair, 1f);
+            // A helmet or a hood sits back on the head; where the forehead meets its rim the head is its colour, so no
+            // skin shows through between the two.
+            shape = Recoloured(shape, c.Y + (_s.HairStyle == HairStyle.Hood ? 0.5f : 0.44f) * r, _s.Hair, 1f);
         }
         int first = _b.TriangleCount;
         _b.Tube(shape, _d.HeadSides, Vector3.UnitZ, OnHead, startCap: 0.04f * r, endCap: (shape[^1].Side / _head[^1].Side) * 0.14f * r + (shape[^1].Side - _head[^1].Side), upright: true);
