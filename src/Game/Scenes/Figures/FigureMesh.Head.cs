@@ -93,9 +93,14 @@ internal sealed partial class FigureMesh
             // A band across the eyes (an eye mask) or the cowl's white slits.
             if (_s.Mask == MaskStyle.EyeMask)
             {
-                Vector2[] band = [new(-0.78f * r, -0.1f * r), new(-0.35f * r, -0.2f * r), new(0f, -0.14f * r), new(0.35f * r, -0.2f * r), new(0.78f * r, -0.1f * r),
-                    new(0.8f * r, 0.14f * r), new(0.35f * r, 0.2f * r), new(0f, 0.12f * r), new(-0.35f * r, 0.2f * r), new(-0.8f * r, 0.14f * r)];
-                OnFace(band, 0f, eyeY, lift, _s.MaskColor, OnHead, convex: false);
+                // In two convex halves that meet over the nose, which cut into fewer pieces than the whole band would.
+                foreach (var side in Sides)
+                {
+                    float s = (float)side;
+                    Vector2[] half = [new(0f, -0.14f * r), new(s * 0.35f * r, -0.2f * r), new(s * 0.78f * r, -0.1f * r), new(s * 0.8f * r, 0.14f * r),
+                        new(s * 0.35f * r, 0.2f * r), new(0f, 0.12f * r)];
+                    OnFace(half, 0f, eyeY, lift, _s.MaskColor, OnHead);
+                }
             }
             foreach (var side in Sides)
                 OnFace(Oval(0.15f * r, 0.075f * r, _d.Fine ? 8 : 5), (float)side * 0.32f * r, eyeY + 0.02f * r, lift * 2f, _s.Eyes, OnHead);
@@ -129,20 +134,12 @@ internal sealed partial class FigureMesh
         OnFace(lower, 0f, mouthY, lift * 1.5f, LowerLip, OnHead);
     }
 
-    /// <summary>A feature laid on the head's own triangles at (<paramref name="x"/>, <paramref name="y"/>), <paramref name="lift"/> off them.</summary>
-    private void OnFace(ReadOnlySpan<Vector2> outline, float x, float y, float lift, Color colour, Func<Vector3, SkinBuilder.Weight> weigh, bool convex = true)
+    /// <summary>A convex feature laid on the head's own triangles at (<paramref name="x"/>, <paramref name="y"/>), <paramref name="lift"/> off them.</summary>
+    private void OnFace(ReadOnlySpan<Vector2> outline, float x, float y, float lift, Color colour, Func<Vector3, SkinBuilder.Weight> weigh)
     {
-        var at = new Vector2(x, y);
-        var pieces = new List<Vector2[]>();
-        if (convex)
-        {
-            var piece = new Vector2[outline.Length];
-            for (int k = 0; k < piece.Length; k++) piece[k] = outline[k] + at;
-            pieces.Add(piece);
-        }
-        else
-            foreach (var (a, b, c) in FigureShapes.Ears(outline)) pieces.Add([a + at, b + at, c + at]);
-        _b.Decal(_headTriangles.Start.Value, _headTriangles.End.Value, pieces, lift, colour, weigh);
+        var piece = new Vector2[outline.Length];
+        for (int k = 0; k < piece.Length; k++) piece[k] = outline[k] + new Vector2(x, y);
+        _b.Decal(_headTriangles.Start.Value, _headTriangles.End.Value, [piece], lift, colour, weigh);
     }
 
     /// <summary>

@@ -82,7 +82,7 @@ internal static class FigureShapes
     /// A simple outline (either winding) cut into triangles in its own plane: ears clipped off it one by one, or with
     /// <paramref name="fromCentre"/> a fan from its middle (for a star-shaped outline, whose edges then stay short).
     /// </summary>
-    public static List<(Vector2 A, Vector2 B, Vector2 C)> Ears(ReadOnlySpan<Vector2> outline, bool fromCentre = false)
+    private static List<(Vector2 A, Vector2 B, Vector2 C)> Ears(ReadOnlySpan<Vector2> outline, bool fromCentre = false)
     {
         var ears = new List<(Vector2 A, Vector2 B, Vector2 C)>();
         if (fromCentre)
