@@ -30,8 +30,8 @@ internal sealed partial class FigureMesh
         float chestMid = Lerp(_p.WaistRx, _p.ArmpitRx, 0.55f);
         float trap = 0.13f * k * MathF.Sqrt(_p.Wide), trapDepth = 0.085f * k * MathF.Sqrt(_p.Deep);
         _torso = Keep(
-            // The thighs come out of the hips' underside, not through their sides.
-            // and flare to meet them, so below the widest ring the thighs' own surface is what shows.
+            // The thighs come out of the hips' underside, not through their sides, and the underside tucks in behind their
+            // flare, so below the widest ring the thighs' own surface is what shows.
             (new Section(h - 0.085f * b, pelvis * 0.84f, seat * 0.76f, lower, z: -0.004f * k), 2),
             (new Section(h - 0.035f * b, pelvis * 0.96f, seat * 0.9f, lower, z: -0.006f * k), 0),
             (new Section(h + 0.02f * b, pelvis, seat, lower, z: -0.008f * k), 1),
