@@ -124,6 +124,7 @@ internal sealed partial class FigureMesh
 
         // Brows, each on its own bone.
         if (_s.Mask != MaskStyle.Cowl) foreach (var side in Sides) Brow(side);
+        if (_s.Mask != MaskStyle.Cowl && _s.HairStyle is HairStyle.Short or HairStyle.Long or HairStyle.Bun) Hairline(c, r);
         // The mouth: a dark parting between a shaded upper lip and a fuller lower one, all moving with the skin under them,
         // so the parting opens as the jaw drops.
         float mouthY = c.Y - 0.52f * r;
@@ -132,6 +133,18 @@ internal sealed partial class FigureMesh
         Vector2[] lower = [new(-0.21f * r, -0.004f * r), new(-0.1f * r, -0.014f * r), new(0.1f * r, -0.014f * r), new(0.21f * r, -0.004f * r), new(0.1f * r, -0.07f * r), new(-0.1f * r, -0.07f * r)];
         OnFace(upper, 0f, mouthY, lift * 1.5f, UpperLip, OnHead);
         OnFace(lower, 0f, mouthY, lift * 1.5f, LowerLip, OnHead);
+    }
+
+    /// <summary>
+    /// Where the hair meets the forehead: a fringe that comes a little lower in the middle than at the temples, so the
+    /// hairline is not one straight cut round the head.
+    /// </summary>
+    private void Hairline(Vector3 c, float r)
+    {
+        float top = c.Y + 0.5f * r;
+        Vector2[] fringe = [new(-0.66f * r, top), new(0.66f * r, top), new(0.56f * r, c.Y + 0.45f * r), new(0.3f * r, c.Y + 0.4f * r),
+            new(0f, c.Y + 0.375f * r), new(-0.3f * r, c.Y + 0.4f * r), new(-0.56f * r, c.Y + 0.45f * r)];
+        OnFace(fringe, 0f, 0f, 0.006f * r, _s.Hair, OnHead);
     }
 
     /// <summary>A convex feature laid on the head's own triangles at (<paramref name="x"/>, <paramref name="y"/>), <paramref name="lift"/> off them.</summary>
