@@ -7,7 +7,7 @@ namespace SkylineHero.Game.Scenes.Figures;
 internal sealed record FigureDetail(int Level, int TorsoSides, int LimbSides, int HeadSides, bool Fine, bool Eyes, bool Trim)
 {
     /// <summary>Close up: hands with a thumb, a face with eyes, brows, mouth, nose and ears.</summary>
-    public static FigureDetail Near { get; } = new(0, 10, 6, 10, Fine: true, Eyes: true, Trim: true);
+    public static FigureDetail Near { get; } = new(0, 10, 6, 12, Fine: true, Eyes: true, Trim: true);
 
     /// <summary>Across a street: the shapes and colours, eyes as dots, no fingers.</summary>
     public static FigureDetail Middle { get; } = new(1, 6, 4, 6, Fine: false, Eyes: true, Trim: true);

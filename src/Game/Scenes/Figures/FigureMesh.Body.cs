@@ -30,9 +30,10 @@ internal sealed partial class FigureMesh
         float chestMid = Lerp(_p.WaistRx, _p.ArmpitRx, 0.55f);
         float trap = 0.13f * k * MathF.Sqrt(_p.Wide), trapDepth = 0.085f * k * MathF.Sqrt(_p.Deep);
         _torso = Keep(
-            // The thighs come out of the hips' underside, not through their sides.
-            (new Section(h - 0.085f * b, pelvis * 0.9f, seat * 0.82f, lower, z: -0.004f * k), 2),
-            (new Section(h - 0.035f * b, pelvis * 1.01f, seat * 0.97f, lower, z: -0.006f * k), 0),
+            // The thighs come out of the hips' underside, not through their sides, and the underside tucks in behind their
+            // flare, so below the widest ring the thighs' own surface is what shows.
+            (new Section(h - 0.085f * b, pelvis * 0.84f, seat * 0.76f, lower, z: -0.004f * k), 2),
+            (new Section(h - 0.035f * b, pelvis * 0.96f, seat * 0.9f, lower, z: -0.006f * k), 0),
             (new Section(h + 0.02f * b, pelvis, seat, lower, z: -0.008f * k), 1),
             (new Section(h + 0.08f * b, pelvis * 0.96f, seat * 0.97f, lower, z: -0.004f * k), 0),
             (new Section(h + 0.125f * b, _p.WaistRx * 1.04f, _p.WaistRz * 1.02f, suit), 2),
@@ -40,13 +41,17 @@ internal sealed partial class FigureMesh
             (new Section(h + 0.31f * b, chestMid, _p.ChestRz * 0.96f, suit, z: 0.012f * k, square: 0.15f), 1),
             (new Section(h + 0.40f * b, _p.ArmpitRx, _p.ChestRz, suit, z: 0.016f * k, square: 0.2f), 2),
             (new Section(h + 0.47f * b, _p.ArmpitRx * 1.02f, _p.ChestRz * 0.97f, suit, z: 0.01f * k, square: 0.2f), 0),
-            (new Section(h + 0.53f * b, _p.ShoulderX * 0.9f, _p.ChestRz * 0.84f, suit, square: 0.25f), 1),
+            // The shoulder line runs out over the tops of the arms, so they come out of the body's side rather than sit on it.
+            (new Section(h + 0.55f * b, _p.ShoulderX * 0.98f, _p.ChestRz * 0.8f, suit, square: 0.25f), 1),
             (new Section(h + 0.585f * b, trap, trapDepth, suit, z: -0.012f * k), 0),
             (new Section(neck + 0.01f * k, 0.056f * k, 0.056f * k, NeckColour, z: -0.008f * k), 1),
             (new Section(head + 0.01f * k, 0.047f * k, 0.05f * k, NeckColour), 0),
             (new Section(head + 0.06f * k, 0.04f * k, 0.045f * k, NeckColour, z: 0.005f * k), 2));
         // Where the trousers meet the shirt, and the shirt the neck, the colours change at a section.
+        int first = _b.VertexCount;
         _b.Tube(_torso, _d.TorsoSides, Vector3.UnitZ, OnSpine, startCap: 0.025f * b, endCap: 0f, upright: true);
+        // The hips' underside shades like the thighs coming out of it, so no line shows where they meet.
+        _b.Level(first, _b.VertexCount, v => Smooth(h - 0.01f * b, h - 0.07f * b, v.Y));
     }
 
     private void Leg(Side side)
@@ -60,8 +65,9 @@ internal sealed partial class FigureMesh
         var boot = _s.TallBoots ? _s.Boots : cloth;
         float tr = _p.ThighRadius, kr = _p.KneeRadius, ar = _p.AnkleRadius;
         var leg = Keep(
-            (new Section(h + 0.02f * b, tr * 0.8f, tr * 0.85f, cloth, x: x * 0.85f), 2),
-            (new Section(h - 0.02f * b, tr * 0.98f, tr, cloth, x: x), 0),
+            (new Section(h + 0.02f * b, tr * 1.02f, tr * 1.04f, cloth, x: x), 2),
+            (new Section(h - 0.02f * b, tr * 1.1f, tr * 1.12f, cloth, x: x), 0),
+            (new Section(h - 0.07f * b, tr * 1.04f, tr * 1.06f, cloth, x: x, z: 0.003f * k), 0),
             (new Section(h - 0.12f * b, tr, tr * 1.02f, cloth, x: x, z: 0.005f * k), 0),
             (new Section(knee + 0.07f * b, kr * 1.04f, kr * 1.08f, _s.TallBoots ? boot : cloth, x: x, z: 0.004f * k), 1),
             (new Section(knee, kr, kr * 1.05f, boot, x: x, z: 0.008f * k), 1),
@@ -71,7 +77,9 @@ internal sealed partial class FigureMesh
             (new Section(ankle - 0.02f * b, ar * 0.9f, ar * 0.95f, _d.Level == 2 ? _s.Boots : boot, x: x), 1));
         // Far off there are no shoes: the leg goes down to the ground in their colour.
         if (_d.Level == 2) leg = [.. leg, new Section(0.02f * k, ar * 1.1f, ar * 1.6f, _s.Boots, z: 0.03f * k, x: x)];
+        int first = _b.VertexCount;
         _b.Tube(leg, _d.LimbSides, Vector3.UnitZ, v => chain.At(-v.Y), startCap: _d.Level == 2 ? -1f : 0.015f * b, endCap: _d.Level == 2 ? 0.015f * k : 0.01f * k, upright: true);
+        _b.Level(first, _b.VertexCount, v => Smooth(h - 0.1f * b, h - 0.02f * b, v.Y));
     }
 
     private void Shoe(Side side)
@@ -103,16 +111,18 @@ internal sealed partial class FigureMesh
         var suit = _s.Suit;
         var sleeve = _s.ShortSleeves ? _s.Skin : suit;
         var fore = _s.LongGloves ? _s.Gloves : sleeve;
+        // The top of the arm tucks in under the shoulder's slope rather than standing above it.
+        float inward = -MathF.Sign(x) * ar * 0.35f;
         var arm = Keep(
-            (new Section(top + ar * 0.72f, ar * 0.6f, ar * 0.62f, suit, x: x), 2),
-            (new Section(top + ar * 0.2f, ar * 1.08f, ar * 1.1f, suit, x: x), 0),
+            (new Section(top + ar * 0.2f, ar * 0.78f, ar * 0.84f, suit, x: x + inward), 2),
+            (new Section(top - ar * 0.12f, ar * 1.08f, ar * 1.1f, suit, x: x), 0),
             (new Section(top - 0.05f * b, ar * 1.02f, ar * 1.04f, _s.ShortSleeves ? sleeve : suit, x: x), 1),
             (new Section(elbow + 0.05f * b, er * 1.03f, er * 1.02f, _s.LongGloves ? fore : sleeve, x: x), 0),
             (new Section(elbow, er, er, fore, x: x, z: -0.004f * k), 1),
             (new Section(elbow - 0.05f * b, er * 1.07f, er * 1.03f, fore, x: x), 0),
             (new Section(wrist + 0.02f * b, wr * 0.8f, wr * 1.02f, fore, x: x), 2),
             (new Section(wrist - 0.012f * b, wr * 0.72f, wr * 0.95f, fore, x: x), 1));
-        _b.Tube(arm, _d.LimbSides, Vector3.UnitZ, v => chain.At(-v.Y), startCap: ar * 0.3f, endCap: _d.Level == 2 ? wr : 0f, upright: true);
+        _b.Tube(arm, _d.LimbSides, Vector3.UnitZ, v => chain.At(-v.Y), startCap: ar * 0.28f, endCap: _d.Level == 2 ? wr : 0f, upright: true);
     }
 
     private void Hand(Side side)

@@ -22,26 +22,26 @@ internal sealed partial class FigureMesh
                 if (_s.HairStyle == HairStyle.Bun) Ellipsoid(c + new Vector3(0, 0.78f * r, -0.62f * r), new Vector3(0.36f * r), Math.Max(4, sides / 2), colour, rigid);
                 break;
             case HairStyle.Cap:
-                // The crown keeps clear of the skull all the way to the top.
+                // The crown keeps clear of the skull all the way to the top, and the brim sits just above the brows.
                 _b.Tube(
                 [
-                    new Section(c.Y + 0.16f * r, 1.04f * r, 1.07f * r, colour, z: c.Z - 0.02f * r),
-                    new Section(c.Y + 0.62f * r, 0.9f * r, 0.94f * r, colour, z: c.Z - 0.03f * r),
-                    new Section(c.Y + 0.88f * r, 0.62f * r, 0.66f * r, colour, z: c.Z - 0.05f * r),
+                    new Section(c.Y + 0.36f * r, 1.0f * r, 1.05f * r, colour, z: c.Z - 0.02f * r),
+                    new Section(c.Y + 0.7f * r, 0.86f * r, 0.9f * r, colour, z: c.Z - 0.04f * r),
+                    new Section(c.Y + 0.96f * r, 0.58f * r, 0.62f * r, colour, z: c.Z - 0.06f * r),
                 ], sides, Vector3.UnitZ, rigid, startCap: -1f, endCap: 0.2f * r, upright: true);
-                Brim(c + new Vector3(0, 0.18f * r, 1.0f * r), 0.62f * r, 0.44f * r, colour * 0.85f);
+                Brim(c + new Vector3(0, 0.37f * r, 0.96f * r), 0.6f * r, 0.44f * r, colour * 0.85f);
                 break;
             case HairStyle.PoliceCap:
                 var crown = new[]
                 {
-                    new Section(c.Y + 0.25f * r, 1.03f * r, 1.05f * r, colour, z: c.Z),
-                    new Section(c.Y + 0.74f * r, 1.1f * r, 1.14f * r, colour, z: c.Z + 0.02f * r),
-                    new Section(c.Y + 1.06f * r, 1.16f * r, 1.22f * r, colour, z: c.Z + 0.03f * r),
+                    new Section(c.Y + 0.36f * r, 1.0f * r, 1.03f * r, colour, z: c.Z),
+                    new Section(c.Y + 0.8f * r, 1.08f * r, 1.12f * r, colour, z: c.Z + 0.02f * r),
+                    new Section(c.Y + 1.1f * r, 1.14f * r, 1.2f * r, colour, z: c.Z + 0.03f * r),
                 };
                 _b.Tube(crown, sides, Vector3.UnitZ, rigid, startCap: -1f, endCap: 0f, upright: true);
-                Brim(c + new Vector3(0, 0.22f * r, 1.03f * r), 0.6f * r, 0.38f * r, _s.Boots);
+                Brim(c + new Vector3(0, 0.36f * r, 1.0f * r), 0.6f * r, 0.38f * r, _s.Boots);
                 if (_d.Trim)
-                    Sign(Outline.Shield(0.16f * r), v => SectionSurface.On(crown, sides, v.X, c.Y + 0.62f * r + v.Y, 0.01f * r), Vector3.UnitZ, _s.Accent, rigid);
+                    Sign(Outline.Shield(0.16f * r), v => SectionSurface.On(crown, sides, v.X, c.Y + 0.72f * r + v.Y, 0.01f * r), Vector3.UnitZ, _s.Accent, rigid);
                 break;
             case HairStyle.Helmet:
                 // Set back like a hood so the face shows, a crest on top and a visor across the eyes.
@@ -51,8 +51,7 @@ internal sealed partial class FigureMesh
                 {
                     Vector2[] visor = [new(-0.62f * r, -0.1f * r), new(-0.25f * r, -0.16f * r), new(0.25f * r, -0.16f * r), new(0.62f * r, -0.1f * r),
                         new(0.62f * r, 0.12f * r), new(0.25f * r, 0.17f * r), new(-0.25f * r, 0.17f * r), new(-0.62f * r, 0.12f * r)];
-                    var head = _head;
-                    Sign(visor, v => SectionSurface.On(head, sides, v.X, c.Y + 0.06f * r + v.Y, 0.05f * r), Vector3.UnitZ, _s.Accent, rigid, maxEdge: 0.25f * r, fromCentre: false);
+                    OnFace(visor, 0f, c.Y + 0.06f * r, 0.05f * r, _s.Accent, rigid);
                 }
                 break;
             case HairStyle.Hood:

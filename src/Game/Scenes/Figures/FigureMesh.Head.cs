@@ -43,17 +43,28 @@ internal sealed partial class FigureMesh
             // The hair is the top of the head itself, standing a little proud of it above the hairline.
             shape = Recoloured(shape, c.Y + 0.46f * r, _s.Hair, 1.05f, 0.06f * r);
         }
+        else if (_s.HairStyle is HairStyle.Helmet or HairStyle.Hood)
+        {
+            // A helmet or a hood sits back on the head; where the forehead meets its rim the head is its colour, so no
+            // skin shows through between the two.
+            shape = Recoloured(shape, c.Y + (_s.HairStyle == HairStyle.Hood ? 0.5f : 0.44f) * r, _s.Hair, 1f);
+        }
+        int first = _b.TriangleCount;
         _b.Tube(shape, _d.HeadSides, Vector3.UnitZ, OnHead, startCap: 0.04f * r, endCap: (shape[^1].Side / _head[^1].Side) * 0.14f * r + (shape[^1].Side - _head[^1].Side), upright: true);
+        _headTriangles = first.._b.TriangleCount;
         if (!_d.Fine) return;
 
         // A nose out of the face, and ears at the sides.
         float noseY = c.Y - 0.22f * r, faceZ = SectionSurface.Z(_head, _d.HeadSides, 0f, noseY);
+        // A narrow bridge out of the brow line, widening to a rounded tip over the nostrils.
+        var bridge = headColour == skin ? skin : headColour;
         var nose = new Section[]
         {
-            new(new Vector3(0, noseY + 0.1f * r, faceZ - 0.08f * r), 0.11f * r, 0.2f * r, headColour == skin ? skin : headColour),
-            new(new Vector3(0, noseY - 0.06f * r, faceZ + 0.14f * r), 0.13f * r, 0.1f * r, skin),
+            new(new Vector3(0, noseY + 0.2f * r, faceZ - 0.06f * r), 0.07f * r, 0.1f * r, bridge),
+            new(new Vector3(0, noseY + 0.05f * r, faceZ + 0.04f * r), 0.08f * r, 0.09f * r, bridge),
+            new(new Vector3(0, noseY - 0.05f * r, faceZ + 0.08f * r), 0.12f * r, 0.075f * r, skin),
         };
-        _b.Tube(nose, 5, Vector3.UnitY, OnHead, startCap: -1f, endCap: 0.06f * r);
+        _b.Tube(nose, 6, Vector3.UnitY, OnHead, startCap: -1f, endCap: 0.05f * r);
         if (_s.Mask == MaskStyle.Cowl) return;
         foreach (var side in Sides)
         {
@@ -73,10 +84,7 @@ internal sealed partial class FigureMesh
         if (!_d.Eyes || _s.HairStyle == HairStyle.Helmet && _s.Mask == MaskStyle.None && _d.Level > 0) return;
         var c = HeadMiddle;
         float r = _p.HeadRadius;
-        int sides = _d.HeadSides;
-        var head = _head;
-        float lift = 0.012f * r;
-        Vector3 OnFace(float x, float y, float up) => SectionSurface.On(head, sides, x, y, lift + up);
+        float lift = 0.008f * r;
         bool masked = _s.Mask != MaskStyle.None;
         float eyeY = c.Y + 0.04f * r;
 
@@ -85,50 +93,97 @@ internal sealed partial class FigureMesh
             // A band across the eyes (an eye mask) or the cowl's white slits.
             if (_s.Mask == MaskStyle.EyeMask)
             {
-                Vector2[] band = [new(-0.78f * r, -0.1f * r), new(-0.35f * r, -0.2f * r), new(0f, -0.14f * r), new(0.35f * r, -0.2f * r), new(0.78f * r, -0.1f * r),
-                    new(0.8f * r, 0.14f * r), new(0.35f * r, 0.2f * r), new(0f, 0.12f * r), new(-0.35f * r, 0.2f * r), new(-0.8f * r, 0.14f * r)];
-                Sign(band, v => OnFace(v.X, eyeY + v.Y, 0f), Vector3.UnitZ, _s.MaskColor, OnHead, maxEdge: _d.Fine ? 0.3f * r : float.MaxValue, fromCentre: false);
+                // In two convex halves that meet over the nose, which cut into fewer pieces than the whole band would.
+                foreach (var side in Sides)
+                {
+                    float s = (float)side;
+                    Vector2[] half = [new(0f, -0.14f * r), new(s * 0.35f * r, -0.2f * r), new(s * 0.78f * r, -0.1f * r), new(s * 0.8f * r, 0.14f * r),
+                        new(s * 0.35f * r, 0.2f * r), new(0f, 0.12f * r)];
+                    OnFace(half, 0f, eyeY, lift, _s.MaskColor, OnHead);
+                }
             }
             foreach (var side in Sides)
-                Sign(Oval(0.15f * r, 0.075f * r, _d.Fine ? 8 : 5), v => OnFace((float)side * 0.32f * r + v.X, eyeY + v.Y + 0.02f * r, 0.006f * r), Vector3.UnitZ, _s.Eyes, OnHead);
+                OnFace(Oval(0.15f * r, 0.075f * r, _d.Fine ? 8 : 5), (float)side * 0.32f * r, eyeY + 0.02f * r, lift * 2f, _s.Eyes, OnHead);
         }
         else if (_s.HairStyle != HairStyle.Helmet)
         {
             foreach (var side in Sides)
             {
-                float x = (float)side * 0.32f * r;
+                float x = (float)side * 0.32f * r, look = (float)side * -0.012f * r;
                 if (_d.Fine)
                 {
-                    Sign(Oval(0.14f * r, 0.085f * r, 8), v => OnFace(x + v.X, eyeY + v.Y, 0f), Vector3.UnitZ, EyeWhite, OnHead);
-                    Sign(Oval(0.07f * r, 0.075f * r, 7), v => OnFace(x + v.X + (float)side * -0.01f * r, eyeY + v.Y, 0.005f * r), Vector3.UnitZ, _s.Eyes, OnHead);
-                    Sign(Oval(0.032f * r, 0.034f * r, 5), v => OnFace(x + v.X + (float)side * -0.01f * r, eyeY + v.Y, 0.008f * r), Vector3.UnitZ, Pupil, OnHead);
+                    // A large dark iris, so that from the street the eye still reads as a dark spot under the brow.
+                    OnFace(Oval(0.14f * r, 0.085f * r, 8), x, eyeY, lift, EyeWhite, OnHead);
+                    OnFace(Oval(0.08f * r, 0.082f * r, 8), x + look, eyeY, lift * 1.5f, _s.Eyes, OnHead);
+                    OnFace(Oval(0.036f * r, 0.038f * r, 6), x + look, eyeY, lift * 2f, Pupil, OnHead);
                 }
-                else Sign(Oval(0.08f * r, 0.08f * r, 5), v => OnFace(x + v.X, eyeY + v.Y, 0f), Vector3.UnitZ, _s.Eyes * 0.6f, OnHead);
+                else OnFace(Oval(0.08f * r, 0.08f * r, 5), x, eyeY, lift, _s.Eyes * 0.6f, OnHead);
             }
         }
         if (!_d.Fine) return;
 
-        // Brows, each on its own bone, and a mouth whose lower lip follows the jaw.
-        if (_s.Mask != MaskStyle.Cowl)
-        {
-            foreach (var side in Sides)
-            {
-                float s = (float)side;
-                var brow = Of(side, Joint.BrowL, Joint.BrowR);
-                Vector2[] shape = [new(-0.19f * r, -0.035f * r), new(0.19f * r, -0.045f * r), new(0.17f * r, 0.035f * r), new(-0.17f * r, 0.055f * r)];
-                Sign(shape, v => OnFace(s * 0.32f * r + s * v.X, c.Y + 0.25f * r + v.Y, 0.01f * r), Vector3.UnitZ, BrowColour,
-                    _ => SkinBuilder.Weight.Rigid(brow), maxEdge: 0.09f * r, fromCentre: false);
-            }
-        }
-        // The mouth: a dark inside that opens as the jaw drops, an upper lip on the head and a lower one on the jaw.
+        // Brows, each on its own bone.
+        if (_s.Mask != MaskStyle.Cowl) foreach (var side in Sides) Brow(side);
+        if (_s.Mask != MaskStyle.Cowl && _s.HairStyle is HairStyle.Short or HairStyle.Long or HairStyle.Bun) Hairline(c, r);
+        // The mouth: a dark parting between a shaded upper lip and a fuller lower one, all moving with the skin under them,
+        // so the parting opens as the jaw drops.
         float mouthY = c.Y - 0.52f * r;
-        var jaw = new SkinBuilder.Weight(Joint.Jaw, Joint.Head, 1f);
-        Sign(Outline.Oval(0.17f * r, 0.04f * r, 6), v => OnFace(v.X, mouthY + v.Y, 0.003f * r), Vector3.UnitZ, MouthInside,
-            p => p.Y < mouthY ? jaw : SkinBuilder.Weight.Rigid(Joint.Head));
-        Vector2[] upper = [new(-0.22f * r, 0f), new(-0.1f * r, -0.012f * r), new(0.1f * r, -0.012f * r), new(0.22f * r, 0f), new(0.1f * r, 0.04f * r), new(-0.1f * r, 0.04f * r)];
-        Vector2[] lower = [new(-0.2f * r, 0f), new(-0.1f * r, -0.055f * r), new(0.1f * r, -0.055f * r), new(0.2f * r, 0f), new(0.1f * r, -0.008f * r), new(-0.1f * r, -0.008f * r)];
-        Sign(upper, v => OnFace(v.X, mouthY + v.Y, 0.007f * r), Vector3.UnitZ, Lips, _ => SkinBuilder.Weight.Rigid(Joint.Head), maxEdge: 0.12f * r, fromCentre: false);
-        Sign(lower, v => OnFace(v.X, mouthY + v.Y, 0.007f * r), Vector3.UnitZ, Lips, _ => jaw, maxEdge: 0.12f * r, fromCentre: false);
+        OnFace(Outline.Oval(0.2f * r, 0.032f * r, 8), 0f, mouthY, lift, MouthInside, OnHead);
+        Vector2[] upper = [new(-0.23f * r, 0.006f * r), new(-0.1f * r, 0.014f * r), new(0.1f * r, 0.014f * r), new(0.23f * r, 0.006f * r), new(0.1f * r, 0.055f * r), new(-0.1f * r, 0.055f * r)];
+        Vector2[] lower = [new(-0.21f * r, -0.004f * r), new(-0.1f * r, -0.014f * r), new(0.1f * r, -0.014f * r), new(0.21f * r, -0.004f * r), new(0.1f * r, -0.07f * r), new(-0.1f * r, -0.07f * r)];
+        OnFace(upper, 0f, mouthY, lift * 1.5f, UpperLip, OnHead);
+        OnFace(lower, 0f, mouthY, lift * 1.5f, LowerLip, OnHead);
+    }
+
+    /// <summary>
+    /// Where the hair meets the forehead: a fringe that comes a little lower in the middle than at the temples, so the
+    /// hairline is not one straight cut round the head.
+    /// </summary>
+    private void Hairline(Vector3 c, float r)
+    {
+        float top = c.Y + 0.5f * r;
+        Vector2[] fringe = [new(-0.66f * r, top), new(0.66f * r, top), new(0.56f * r, c.Y + 0.45f * r), new(0.3f * r, c.Y + 0.4f * r),
+            new(0f, c.Y + 0.375f * r), new(-0.3f * r, c.Y + 0.4f * r), new(-0.56f * r, c.Y + 0.45f * r)];
+        OnFace(fringe, 0f, 0f, 0.006f * r, _s.Hair, OnHead);
+    }
+
+    /// <summary>A convex feature laid on the head's own triangles at (<paramref name="x"/>, <paramref name="y"/>), <paramref name="lift"/> off them.</summary>
+    private void OnFace(ReadOnlySpan<Vector2> outline, float x, float y, float lift, Color colour, Func<Vector3, SkinBuilder.Weight> weigh)
+    {
+        var piece = new Vector2[outline.Length];
+        for (int k = 0; k < piece.Length; k++) piece[k] = outline[k] + new Vector2(x, y);
+        _b.Decal(_headTriangles.Start.Value, _headTriangles.End.Value, [piece], lift, colour, weigh);
+    }
+
+    /// <summary>
+    /// A brow: a thick tapering ridge from the inner end to the outer, arched, its back sunk well into the forehead and its
+    /// front standing clear of it, so that as the brow bone raises, lowers and slants it the skin never closes over a part.
+    /// </summary>
+    private void Brow(Side side)
+    {
+        var c = HeadMiddle;
+        float r = _p.HeadRadius, s = (float)side;
+        var bone = SkinBuilder.Weight.Rigid(Of(side, Joint.BrowL, Joint.BrowR));
+        float depth = 0.075f * r, proud = 0.035f * r;
+        float inner = s * 0.12f * r, outer = s * 0.52f * r;
+        float Y(float u) => c.Y + (0.235f + 0.05f * MathF.Sin(MathF.PI * (0.2f + 0.7f * u)) - 0.025f * u) * r;
+        // Evenly along it, and on every corner of the head's sides that it crosses, so it follows the forehead's facets.
+        var xs = new List<float>(8);
+        SectionSurface.CornersBetween(_head, _d.HeadSides, Y(0.5f), inner, outer, xs);
+        for (int i = 0; i < 5; i++)
+        {
+            float x = Lerp(inner, outer, i / 4f);
+            if (i is 0 or 4 || !xs.Exists(k => MathF.Abs(k - x) < 0.04f * r)) xs.Add(x);
+        }
+        xs.Sort((a, b) => (s * a).CompareTo(s * b));
+        var path = new Section[xs.Count];
+        for (int i = 0; i < path.Length; i++)
+        {
+            float x = xs[i], u = (x - inner) / (outer - inner), y = Y(u);
+            float z = SectionSurface.Z(_head, _d.HeadSides, x, y) + proud - depth;
+            path[i] = new Section(new Vector3(x, y, z), Lerp(0.05f, 0.024f, u) * r, depth, BrowColour);
+        }
+        _b.Tube(path, 6, Vector3.UnitZ, _ => bone, startCap: 0.02f * r, endCap: 0.025f * r);
     }
 
     /// <summary>
@@ -155,9 +210,11 @@ internal sealed partial class FigureMesh
 
     private static readonly Color EyeWhite = Color.Rgb(240, 238, 232);
     private static readonly Color Pupil = Color.Rgb(14, 12, 14);
-    private static readonly Color MouthInside = Color.Rgb(60, 22, 24);
+    private static readonly Color MouthInside = Color.Rgb(44, 14, 18);
 
     private Color BrowColour => _s.HairStyle is HairStyle.Short or HairStyle.Long or HairStyle.Bun ? _s.Hair * 0.85f : Color.Lerp(_s.Skin * 0.35f, Color.Rgb(40, 30, 24), 0.5f);
 
-    private Color Lips => Color.Lerp(_s.Skin * 0.72f, Color.Rgb(150, 60, 60), 0.35f);
+    private Color UpperLip => Color.Lerp(_s.Skin * 0.58f, Color.Rgb(130, 44, 50), 0.45f);
+
+    private Color LowerLip => Color.Lerp(_s.Skin * 0.74f, Color.Rgb(170, 66, 70), 0.5f);
 }

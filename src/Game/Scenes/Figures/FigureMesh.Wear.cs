@@ -133,11 +133,15 @@ internal sealed partial class FigureMesh
             {
                 float t = (float)row / rows, y = top.Y + overlap - t * (length + overlap);
                 float half = Lerp(_p.CapeWidth * 0.5f, _p.CapeWidth * 0.7f, t);
+                // Flat across the shoulder blades, so the shoulders stay under it, curving round the body lower down.
+                float bend = curve * Lerp(0.3f, 1f, Smooth(0f, 0.45f, t));
                 for (int c = 0; c <= columns; c++)
                 {
                     float u = -1f + 2f * c / columns;
-                    var p = new Vector3(u * half, y, top.Z + curve * u * u + back);
-                    var n = Vector3.Normalize(new Vector3(-2f * curve * u / half * 0.5f, 0f, layer == 0 ? -1f : 1f));
+                    // The hem hangs a little lower in the middle than at the corners.
+                    float hem = row == rows ? 0.035f * k * (1f - u * u) : 0f;
+                    var p = new Vector3(u * half, y - hem, top.Z + bend * u * u + back);
+                    var n = Vector3.Normalize(new Vector3(-2f * bend * u / half * 0.5f, 0f, layer == 0 ? -1f : 1f));
                     grid[row * (columns + 1) + c] = _b.Vertex(p, n, layer == 0 ? colour : inner, chain.At(-y));
                 }
             }
@@ -218,7 +222,7 @@ internal sealed partial class FigureMesh
         foreach (var side in Sides)
         {
             float x = (float)side * 0.33f * r;
-            Sign(Outline.Oval(0.2f * r, 0.13f * r, _d.Fine ? 8 : 5), v => SectionSurface.On(head, sides, x + v.X, y + v.Y, 0.05f * r), Vector3.UnitZ, lens, rigid);
+            OnFace(Outline.Oval(0.2f * r, 0.13f * r, _d.Fine ? 8 : 5), x, y, 0.05f * r, lens, rigid);
         }
         Sign(Outline.Rect(0.16f * r, 0.025f * r), v => SectionSurface.On(head, sides, v.X, y + 0.07f * r + v.Y, 0.06f * r), Vector3.UnitZ, frame, rigid, fromCentre: false);
     }

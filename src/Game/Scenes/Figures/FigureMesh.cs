@@ -18,6 +18,9 @@ internal sealed partial class FigureMesh
     private Section[] _torso = [];
     private Section[] _head = [];
 
+    /// <summary>The head's own skin, which the face's features are laid on.</summary>
+    private Range _headTriangles;
+
     private FigureMesh(FigureStyle style, FigureProportions proportions, FigureDetail detail)
     {
         _s = style;

@@ -9,7 +9,7 @@ namespace SkylineHero.Game.Scenes.Figures;
 /// <summary>
 /// Runs the figure preview: the pose changes every few seconds and the camera cuts between shots on its own;
 /// Up/Down pick the pose and Left/Right the shot by hand (which stops the automatic changes), Page Down/Up close
-/// in on one figure after another from the shot's angle.
+/// in on one figure after another from the shot's angle, and Home frames that figure's face instead (or again the whole figure).
 /// </summary>
 public sealed class FigurePreviewController : Component
 {
@@ -21,7 +21,7 @@ public sealed class FigurePreviewController : Component
 
     private float _poseClock, _shotClock;
     private int _pose, _shot, _focus = -1;
-    private bool _manual;
+    private bool _manual, _face;
     private bool _started;
 
     public Transform? CameraTransform;
@@ -44,6 +44,7 @@ public sealed class FigurePreviewController : Component
         if (Input.GetKeyDown(Key.Left)) { _manual = true; _shot = (_shot + ShotCount - 1) % ShotCount; ShowShot(); }
         if (Input.GetKeyDown(Key.PageDown)) { _manual = true; _focus = _focus + 1 >= Actors.Length ? -1 : _focus + 1; ShowShot(); }
         if (Input.GetKeyDown(Key.PageUp)) { _manual = true; _focus = _focus < 0 ? Actors.Length - 1 : _focus - 1; ShowShot(); }
+        if (Input.GetKeyDown(Key.Home)) { _manual = true; _face = !_face; ShowShot(); }
         if (_manual) return;
 
         _poseClock += Time.DeltaTime;
@@ -118,8 +119,18 @@ public sealed class FigurePreviewController : Component
             // The same angle on one figure, from close by.
             var at = Actors[_focus].Position;
             var offset = eye - target;
-            target = new Vector3(at.X, 0.95f, at.Z);
-            eye = target + Vector3.Normalize(offset) * 3.2f;
+            var head = Actors[_focus].GameObject.GetComponentInChildren<Figure>()?[Joint.Head].Position;
+            if (_face && head is { } h)
+            {
+                // Level with the eyes, a little under a metre away: what a close-up of a face needs to show.
+                target = h + new Vector3(0, 0.14f, 0);
+                eye = target + Vector3.Normalize(offset with { Y = 0f }) * 0.95f;
+            }
+            else
+            {
+                target = new Vector3(at.X, 0.95f, at.Z);
+                eye = target + Vector3.Normalize(offset) * 3.2f;
+            }
         }
         CameraTransform.Position = eye;
         CameraTransform.LookAt(target);
@@ -132,7 +143,7 @@ public sealed class FigurePreviewController : Component
         if (Caption == null || Groups.Length == 0) return;
         string shot = _shot == 0 ? "everyone" : _shot == ShotCount - 1 ? "heroes from the street"
             : $"{Groups[(_shot - 1) / Angles.Length].Title}, {Angles[(_shot - 1) % Angles.Length]}";
-        if (_focus >= 0) shot = $"{Actors[_focus].Name}, close";
+        if (_focus >= 0) shot = $"{Actors[_focus].Name}, {(_face ? "face" : "close")}";
         Caption.Value = $"{PoseKey}  -  {shot}";
     }
 }

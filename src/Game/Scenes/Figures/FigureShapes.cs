@@ -44,33 +44,7 @@ internal static class FigureShapes
     public static MeshData Flat(string name, ReadOnlySpan<Vector2> outline, Func<Vector2, Vector3> place, Vector3 facing,
         float maxEdge = float.MaxValue, bool fromCentre = false)
     {
-        var ears = new List<(Vector2 A, Vector2 B, Vector2 C)>();
-        if (fromCentre)
-        {
-            // Round and star-shaped signs fan from their middle: short edges, so they follow the surface unsplit.
-            var middle = Vector2.Zero;
-            foreach (var p in outline) middle += p;
-            middle /= outline.Length;
-            for (int k = 0; k < outline.Length; k++) ears.Add((middle, outline[k], outline[(k + 1) % outline.Length]));
-            outline = [];
-        }
-        var left = new List<int>(outline.Length);
-        for (int k = 0; k < outline.Length; k++) left.Add(k);
-        bool ccw = SignedArea(outline) > 0;
-        int guard = outline.Length * outline.Length;
-        while (left.Count > 3 && guard-- > 0)
-        {
-            for (int k = 0; k < left.Count; k++)
-            {
-                int ia = left[(k + left.Count - 1) % left.Count], ib = left[k], ic = left[(k + 1) % left.Count];
-                if (!IsEar(outline, left, ia, ib, ic, ccw)) continue;
-                ears.Add((outline[ia], outline[ib], outline[ic]));
-                left.RemoveAt(k);
-                break;
-            }
-        }
-        if (left.Count == 3) ears.Add((outline[left[0]], outline[left[1]], outline[left[2]]));
-
+        var ears = Ears(outline, fromCentre);
         for (int level = 0; level < 2; level++)
         {
             var finer = new List<(Vector2, Vector2, Vector2)>(ears.Count * 4);
@@ -102,6 +76,40 @@ internal static class FigureShapes
             if (!points.TryGetValue(p, out int v)) points[p] = v = builder.Vertex(place(p), facing);
             return v;
         }
+    }
+
+    /// <summary>
+    /// A simple outline (either winding) cut into triangles in its own plane: ears clipped off it one by one, or with
+    /// <paramref name="fromCentre"/> a fan from its middle (for a star-shaped outline, whose edges then stay short).
+    /// </summary>
+    private static List<(Vector2 A, Vector2 B, Vector2 C)> Ears(ReadOnlySpan<Vector2> outline, bool fromCentre = false)
+    {
+        var ears = new List<(Vector2 A, Vector2 B, Vector2 C)>();
+        if (fromCentre)
+        {
+            var middle = Vector2.Zero;
+            foreach (var p in outline) middle += p;
+            middle /= outline.Length;
+            for (int k = 0; k < outline.Length; k++) ears.Add((middle, outline[k], outline[(k + 1) % outline.Length]));
+            return ears;
+        }
+        var left = new List<int>(outline.Length);
+        for (int k = 0; k < outline.Length; k++) left.Add(k);
+        bool ccw = SignedArea(outline) > 0;
+        int guard = outline.Length * outline.Length;
+        while (left.Count > 3 && guard-- > 0)
+        {
+            for (int k = 0; k < left.Count; k++)
+            {
+                int ia = left[(k + left.Count - 1) % left.Count], ib = left[k], ic = left[(k + 1) % left.Count];
+                if (!IsEar(outline, left, ia, ib, ic, ccw)) continue;
+                ears.Add((outline[ia], outline[ib], outline[ic]));
+                left.RemoveAt(k);
+                break;
+            }
+        }
+        if (left.Count == 3) ears.Add((outline[left[0]], outline[left[1]], outline[left[2]]));
+        return ears;
     }
 
     /// <summary>

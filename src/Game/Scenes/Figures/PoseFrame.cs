@@ -111,10 +111,16 @@ internal sealed class PoseFrame
     /// </summary>
     public PoseFrame Face(float jaw, float raise = 0f, float frown = 0f)
     {
+        // The brows pivot about the middle of the head, well below them, so a slant alone would also slide them sideways
+        // across the forehead; a little turn about y carries them back over their place.
+        float back = BrowSlide * frown;
         Set(Joint.Jaw, jaw);
-        Set(Joint.BrowL, -raise, 0f, -frown);
-        return Set(Joint.BrowR, -raise, 0f, frown);
+        Set(Joint.BrowL, -raise, -back, -frown);
+        return Set(Joint.BrowR, -raise, back, frown);
     }
+
+    /// <summary>The brows' height above the head's middle over their distance in front of it.</summary>
+    private const float BrowSlide = 0.27f;
 
     public PoseFrame CopyFrom(PoseFrame other)
     {

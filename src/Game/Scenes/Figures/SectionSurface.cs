@@ -45,6 +45,22 @@ internal static class SectionSurface
         return float.IsNaN(best) ? s.Centre.Z : best;
     }
 
+    /// <summary>
+    /// The x of each corner on the front of the tube at height <paramref name="y"/> strictly between <paramref name="x0"/> and
+    /// <paramref name="x1"/>: a path laid along the surface needs a point on each, or it cuts under the ridge there.
+    /// </summary>
+    public static void CornersBetween(ReadOnlySpan<Section> sections, int sides, float y, float x0, float x1, List<float> into)
+    {
+        var s = At(sections, y);
+        float e = 1f / (1f + MathF.Max(0f, s.Square));
+        float lo = MathF.Min(x0, x1), hi = MathF.Max(x0, x1);
+        for (int j = 0; j < sides; j++)
+        {
+            var corner = Corner(s, e, j, sides);
+            if (corner.Y > s.Centre.Z && corner.X > lo && corner.X < hi) into.Add(corner.X);
+        }
+    }
+
     /// <summary>Corner <paramref name="j"/> of the section as (x, z): the tube's side axis is -x for an upright tube facing +z.</summary>
     private static Vector2 Corner(in Section s, float e, int j, int sides)
     {

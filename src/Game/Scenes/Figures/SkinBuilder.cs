@@ -202,6 +202,93 @@ internal sealed class SkinBuilder
         n[b] += face;
     }
 
+    /// <summary>
+    /// Turns the normals of vertices [<paramref name="first"/>, <paramref name="end"/>) towards the horizontal by the share
+    /// <paramref name="flatten"/> gives for each position: a surface curving under into another that rises out of it (the
+    /// hips' underside round the thighs) then shades like the one it meets, and the line between them goes.
+    /// </summary>
+    public void Level(int first, int end, Func<Vector3, float> flatten)
+    {
+        for (int v = first; v < end; v++)
+        {
+            float share = flatten(_p[v]);
+            if (share <= 0f) continue;
+            var n = _n[v];
+            var level = new Vector3(n.X, 0f, n.Z);
+            if (level.LengthSquared() < 1e-4f) continue;
+            _n[v] = Vector3.Normalize(Vector3.Lerp(n, Vector3.Normalize(level) * n.Length(), share));
+        }
+    }
+
+    /// <summary>
+    /// A decal on the front of triangles [<paramref name="first"/>, <paramref name="end"/>) already added (those that face
+    /// +z): each convex piece, given in x and y, is cut along their edges and laid on each of them, lifted
+    /// <paramref name="lift"/> along z and shaded with their normals. It lies on the faceted surface exactly, so no ridge
+    /// of it shows through and no part floats, however the facets fall under it.
+    /// </summary>
+    public void Decal(int first, int end, IReadOnlyList<Vector2[]> pieces, float lift, Color colour, Func<Vector3, Weight> weigh)
+    {
+        var clipped = new List<Vector2>(12);
+        var scratch = new List<Vector2>(12);
+        for (int t = first; t < end; t++)
+        {
+            int ia = _i[3 * t], ib = _i[3 * t + 1], ic = _i[3 * t + 2];
+            Vector3 a = _p[ia], b = _p[ib], c = _p[ic];
+            var face = Vector3.Cross(b - a, c - a);
+            if (face.Z <= 0.05f * face.Length()) continue;
+            Vector2 a2 = new(a.X, a.Y), b2 = new(b.X, b.Y), c2 = new(c.X, c.Y);
+            float area = Cross2(b2 - a2, c2 - a2);
+            if (MathF.Abs(area) < 1e-12f) continue;
+            var lo = Vector2.Min(a2, Vector2.Min(b2, c2));
+            var hi = Vector2.Max(a2, Vector2.Max(b2, c2));
+            foreach (var piece in pieces)
+            {
+                Vector2 plo = piece[0], phi = piece[0];
+                foreach (var p in piece) { plo = Vector2.Min(plo, p); phi = Vector2.Max(phi, p); }
+                if (phi.X < lo.X || plo.X > hi.X || phi.Y < lo.Y || plo.Y > hi.Y) continue;
+                clipped.Clear();
+                clipped.AddRange(piece);
+                float sign = MathF.Sign(area);
+                ClipBy(clipped, scratch, a2, b2, sign);
+                ClipBy(clipped, scratch, b2, c2, sign);
+                ClipBy(clipped, scratch, c2, a2, sign);
+                if (clipped.Count < 3) continue;
+                int start = _p.Count;
+                var centre = Vector3.Zero;
+                foreach (var q in clipped)
+                {
+                    float u = Cross2(c2 - b2, q - b2) / Cross2(c2 - b2, a2 - b2), v = Cross2(a2 - c2, q - c2) / Cross2(a2 - c2, b2 - c2), w = 1f - u - v;
+                    var at = a * u + b * v + c * w + new Vector3(0f, 0f, lift);
+                    var n = _n[ia] * u + _n[ib] * v + _n[ic] * w;
+                    Vertex(at, n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitZ, colour, weigh(at));
+                    centre += at;
+                }
+                var inside = centre / clipped.Count - Vector3.Normalize(face) * 0.01f;
+                for (int k = 1; k + 1 < clipped.Count; k++) Facing(start, start + k, start + k + 1, inside);
+            }
+        }
+    }
+
+    private static float Cross2(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    /// <summary>Keeps the part of the convex polygon on the inner side of the edge from <paramref name="p"/> to <paramref name="q"/>.</summary>
+    private static void ClipBy(List<Vector2> polygon, List<Vector2> scratch, Vector2 p, Vector2 q, float sign)
+    {
+        if (polygon.Count == 0) return;
+        scratch.Clear();
+        var edge = q - p;
+        for (int k = 0; k < polygon.Count; k++)
+        {
+            var s = polygon[k];
+            var e = polygon[(k + 1) % polygon.Count];
+            float ds = sign * Cross2(edge, s - p), de = sign * Cross2(edge, e - p);
+            if (ds >= 0f) scratch.Add(s);
+            if (ds >= 0f != de >= 0f) scratch.Add(s + (e - s) * (ds / (ds - de)));
+        }
+        polygon.Clear();
+        polygon.AddRange(scratch);
+    }
+
     /// <summary>The mesh, culled by a sphere about the figure's middle that holds any pose (arms raised, lying down).</summary>
     public SkinnedMesh Build(string name, float height)
     {

@@ -25,9 +25,11 @@ public static class GalleryScene
         scene.CreateObject("Sky").AddComponent(new SceneLighting { Settings = LightingSettings.Showcase with { FogStart = 40f, FogEnd = 160f } });
         var cam = scene.CreateObject("Main Camera");
         cam.Tag = Camera.MainTag;
-        cam.Transform.Position = Stand + new Vector3(0.9f, 1.8f, -6.6f);
-        cam.Transform.LookAt(Stand + new Vector3(0.9f, 1.2f, 0));
-        cam.AddComponent(new Camera { FieldOfView = 36f, FarClip = 300f });
+        // The hero fills some two thirds of the height, standing between the arrows left of the card (the framing moves the
+        // camera there for the window's shape).
+        cam.Transform.Position = Stand + new Vector3(0.91f, 1.3f, -4.6f);
+        cam.Transform.LookAt(Stand + new Vector3(0.91f, 1.05f, 0));
+        var view = cam.AddComponent(new Camera { FieldOfView = 36f, FarClip = 300f });
         var ground = scene.CreateObject("Ground");
         ground.AddComponent(new MeshRenderer { Mesh = Primitives.Plane(300, 300, 20, 20), Texture = TextureGenerator.Pavement(6), Color = Color.Rgb(60, 64, 88) });
         MenuWorld.Skyline(scene);
@@ -68,6 +70,7 @@ public static class GalleryScene
         left.Shortcut = Engine.Input.Key.Left;
         var right = ui.RoundButton(canvas, "NextHeroButton", ">", LevelUi.Middle, new Vector2(-20, 10), 84, LevelUi.Purple, 40, () => { Click(); picker.ToggleRight(); });
         right.Shortcut = Engine.Input.Key.Right;
+        cam.AddComponent(new GalleryFraming { View = view, Left = left.GetComponent<RectTransform>(), Right = right.GetComponent<RectTransform>(), Stand = Stand });
 
         var card = f.Node(canvas, "HeroCard", new Vector2(1, 0.5f), new Vector2(-40, 30), new Vector2(380, 500));
         card.AddComponent(new Image { Color = LevelUi.Card, CornerRadius = 18, OutlineColor = LevelUi.CardOutline, OutlineWidth = 2.5f });

@@ -28,8 +28,10 @@ public static class MenuWorld
 
         var cam = scene.CreateObject("Main Camera");
         cam.Tag = Camera.MainTag;
-        cam.Transform.Position = FrontSlot + new Vector3(0, 2.2f, -8.8f);
-        cam.Transform.LookAt(FrontSlot + new Vector3(0, 1.2f, 0));
+        // Close enough that the hero in front fills some 60 % of the height between the title bar and the hint below,
+        // from a little under its shoulders: the box-art view. The neighbouring slots fall outside the view or behind the panels.
+        cam.Transform.Position = FrontSlot + new Vector3(0, 1.3f, -5.1f);
+        cam.Transform.LookAt(FrontSlot + new Vector3(0, 0.88f, 0));
         cam.AddComponent(new Camera { FieldOfView = 36f, FarClip = 300f });
 
         Stage(scene);
