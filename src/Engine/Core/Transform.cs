@@ -18,6 +18,9 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    /// <summary>Bodies of static colliders on this object: the physics world hears when the object moves instead of checking every step.</summary>
+    internal int StaticBodies;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
@@ -197,11 +200,13 @@ public sealed class Transform
         _parent = null;
     }
 
-    // Invariant: a dirty transform has only dirty descendants, so a dirty one can stop here.
+    // Invariant: a dirty transform has only dirty descendants, so a dirty one can stop here. A static body reads its
+    // transform whenever it syncs, which leaves it clean, so going dirty is the one moment a move has to be reported.
     private void MarkDirty()
     {
         if (_dirty) return;
         _dirty = true;
+        if (StaticBodies > 0) GameObject.Engine.Physics.StaticMoved(this);
         foreach (var c in _children) c.MarkDirty();
     }
 
