@@ -368,25 +368,27 @@ public sealed partial class PhysicsWorld
     private void Unregister(PhysicsBody pb)
     {
         if (pb.Slot < 0) return;
-        int last = _bodies.Count - 1;
-        var moved = _bodies[last];
-        _bodies[pb.Slot] = moved;
-        moved.Slot = pb.Slot;
-        _bodies.RemoveAt(last);
+        RemoveSwapping(_bodies, pb.Slot, static (b, slot) => b.Slot = slot);
         pb.Slot = -1;
         if (pb.IsStandalone) pb.Object.Transform.StaticBodies--;
         else
         {
-            int lastDriven = _driven.Count - 1;
-            var movedDriven = _driven[lastDriven];
-            _driven[pb.DrivenSlot] = movedDriven;
-            movedDriven.DrivenSlot = pb.DrivenSlot;
-            _driven.RemoveAt(lastDriven);
+            RemoveSwapping(_driven, pb.DrivenSlot, static (b, slot) => b.DrivenSlot = slot);
             pb.DrivenSlot = -1;
         }
         WakeTouching(pb.Body);
         if (!pb.IsStandalone) pb.Body.BeginCollide -= _onBegin;
         _world!.Remove(pb.Body);
+    }
+
+    /// <summary>Takes the body in <paramref name="slot"/> out of <paramref name="list"/>; the last one moves into its slot.</summary>
+    private static void RemoveSwapping(List<PhysicsBody> list, int slot, Action<PhysicsBody, int> setSlot)
+    {
+        int last = list.Count - 1;
+        var moved = list[last];
+        list[slot] = moved;
+        setSlot(moved, slot);
+        list.RemoveAt(last);
     }
 
     // ----- shapes -----
