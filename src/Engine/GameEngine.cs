@@ -62,6 +62,7 @@ public sealed class GameEngine : IDisposable
     public bool StrictExceptions { get; }
     internal LifecycleManager Lifecycle { get; }
     internal AnimatorSystem Animators { get; } = new();
+    internal TagIndex Tags { get; } = new();
 
     /// <summary>Size of the drawing surface in pixels; the host keeps it current.</summary>
     public int ScreenWidth { get; set; } = 1280;
@@ -213,14 +214,33 @@ public sealed class GameEngine : IDisposable
         return list.ToArray();
     }
 
+    /// <summary>The first active object of the running scenes with the tag (in the order the objects were tagged), or null.</summary>
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var go in AllObjects())
-            if (go.Tag == tag) return go;
+        var tagged = Tags.Tagged(tag);
+        for (int i = 0; i < tagged.Count; i++)
+            if (IsFindable(tagged[i])) return tagged[i];
         return null;
     }
 
-    public GameObject[] FindGameObjectsWithTag(string tag) => AllObjects().Where(g => g.Tag == tag).ToArray();
+    /// <summary>Every active object of the running scenes with the tag.</summary>
+    public GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        FindGameObjectsWithTag(tag, found);
+        return found.ToArray();
+    }
+
+    /// <summary>As <see cref="FindGameObjectsWithTag(string)"/>, into <paramref name="results"/> (cleared first), allocating nothing once it has grown.</summary>
+    public void FindGameObjectsWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        var tagged = Tags.Tagged(tag);
+        for (int i = 0; i < tagged.Count; i++)
+            if (IsFindable(tagged[i])) results.Add(tagged[i]);
+    }
+
+    private bool IsFindable(GameObject go) => go.ActiveInHierarchy && (go.Scene == Scenes.ActiveScene || go.Scene == Scenes.Survivors);
 
     /// <summary>The first active object with the name.</summary>
     public GameObject? FindObject(string name, bool includeInactive = false)

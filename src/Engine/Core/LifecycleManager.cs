@@ -145,6 +145,7 @@ internal sealed class LifecycleManager
         foreach (var c in go.ComponentList.ToArray()) DestroyComponent(c);
         go.Destroyed = true;
         go.ActiveInHierarchyCache = false;
+        _engine.Tags.Forget(go);
         go.Transform.DetachFromParentForDestroy();
     }
 }

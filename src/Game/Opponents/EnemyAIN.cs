@@ -29,8 +29,8 @@ public sealed class EnemyAIN : EnemyActions
     /// <summary>The object tagged "Player", found at start.</summary>
     public GameObject? playerCollsion;
 
-    /// <summary>The objects tagged "Enemy", found when collisions with the hero are restored.</summary>
-    public GameObject[] enemycollisions = [];
+    /// <summary>The objects tagged "Enemy", found when collisions with the hero are restored (filled in place, so a crowd's restores make no garbage).</summary>
+    public List<GameObject> enemycollisions = new();
 
     /// <summary>The states in which the AI step runs.</summary>
     public List<UNITSTATE> ActiveAIStates = [UNITSTATE.IDLE, UNITSTATE.WALK];
@@ -181,7 +181,7 @@ public sealed class EnemyAIN : EnemyActions
         _passThroughEnds.RemoveAt(0);
         var hero = HeroCapsule();
         if (hero == null) return;
-        enemycollisions = FindGameObjectsWithTag("Enemy");
+        FindGameObjectsWithTag("Enemy", enemycollisions);
         foreach (var enemy in enemycollisions)
             if (enemy.GetComponent<CapsuleCollider>() is { } other) Physics.IgnoreCollision(other, hero, false);
     }
