@@ -276,14 +276,15 @@ public sealed class GameEngine : IDisposable
     }
 
     /// <summary>Runs a component hook; outside strict mode a failure is logged and the frame goes on.</summary>
-    internal void Guard(Action hook, Component c, string what)
+    internal void Guard(Action hook, Component c, string what) => Guard(static h => h(), hook, c, what);
+
+    /// <summary>As the other overload, with what the hook needs passed in, so a static hook makes no garbage.</summary>
+    internal void Guard<TState>(Action<TState> hook, TState state, Component c, string what)
     {
-        if (StrictExceptions) { hook(); return; }
-        try { hook(); }
+        if (StrictExceptions) { hook(state); return; }
+        try { hook(state); }
         catch (Exception e) { Log.Error($"{c.GetType().Name}.{what} on {c.GameObject.Name} failed: {e}"); }
     }
-
-    internal void Guard(Func<bool> hook, Component c, string what) => Guard(() => { hook(); }, c, what);
 
     private void ReportFocus()
     {
