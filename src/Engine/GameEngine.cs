@@ -293,7 +293,7 @@ public sealed class GameEngine : IDisposable
         _focused = focused;
         foreach (var go in AllObjects().ToArray())
             foreach (var c in go.ComponentList.ToArray())
-                if (c.LiveEnabled && c.Hooks.Focus) Guard(() => c.OnApplicationFocus(focused), c, nameof(Component.OnApplicationFocus));
+                if (c.LiveEnabled && c.Hooks.Focus) Guard(static s => s.c.OnApplicationFocus(s.focused), (c, focused), c, nameof(Component.OnApplicationFocus));
     }
 
     /// <summary>Saves what must survive and tears every scene down.</summary>
