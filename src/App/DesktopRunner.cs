@@ -93,6 +93,7 @@ internal static class DesktopRunner
         }
         if (options.Screenshot != null) host.Screenshot(options.Screenshot);
         if (options.Dump != null) SceneDump.Write(host.Engine, options.Dump);
+        launch.ReportCollections();
 
         // The window's last size and place are the next start's, unless this run's came from the command line.
         if (remembered && !desktop.IsDestroyed)

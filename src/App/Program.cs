@@ -86,6 +86,7 @@ public static class Program
         }
         else while (!host.App.QuitRequested && (options.Frames == null || host.FramesRun < options.Frames) && player?.Player.Finished != true) host.Step();
         if (options.Dump != null) SceneDump.Write(host.Engine, options.Dump);
+        launch.ReportCollections();
         if (options.Screenshot != null) log.Info("screenshot skipped, there is no window");
         if (player is { Autoplay: true } p) return p.Player.AllWon ? 0 : 1;
         return 0;
@@ -104,6 +105,7 @@ public static class Program
         }
         var run = new SoakRun(StartGame, prefs, log, options.SoakSeed).Run(minutes);
         foreach (var line in run.Report()) log.Info(line);
+        foreach (var line in launch.Collections.Report()) log.Info(line);
         return run.Rules.Broken.Count == 0 ? 0 : 3;
     }
 

@@ -28,6 +28,8 @@ public sealed class GameEngine : IDisposable
     private readonly List<(GameObject Obj, double Due)> _delayedDestroys = new();
     private double _lastClock;
     private bool _focused = true;
+    private Scene? _settling;
+    private int _settleFrame;
 
     public GameEngine(EngineConfig config)
     {
@@ -45,6 +47,11 @@ public sealed class GameEngine : IDisposable
         Ui = new UiSystem(this);
         Audio = new AudioSystem(config.Audio ?? new NullAudioBackend());
         _lastClock = _clock.Now;
+        Scenes.SceneLoaded += scene =>
+        {
+            _settling = scene;
+            _settleFrame = Time.FrameCount;
+        };
     }
 
     public GameTime Time { get; } = new();
@@ -73,6 +80,12 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>Raised at the end of a frame, after destruction and scene loads (hosts draw after it).</summary>
     public event Action? FrameEnded;
+
+    /// <summary>
+    /// Raised once a newly loaded scene has run its first whole frame, its objects woken and started: the moment
+    /// whatever its building left behind can be swept up, still behind the load's long frame, before play begins.
+    /// </summary>
+    public event Action<Scene>? SceneSettled;
 
     /// <summary>Runs one frame with the time the clock has moved since the last.</summary>
     public void RunFrame()
@@ -111,6 +124,11 @@ public sealed class GameEngine : IDisposable
         Scenes.ApplyPending();
         if (Prefs.IsDirty) Prefs.Save();
         Audio.Update(realDelta, App.IsFocused);
+        if (_settling is { } settled && Time.FrameCount > _settleFrame)
+        {
+            _settling = null;
+            if (settled == Scenes.ActiveScene) SceneSettled?.Invoke(settled);
+        }
         FrameEnded?.Invoke();
     }
 

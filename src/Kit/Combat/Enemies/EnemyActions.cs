@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkylineHero.Engine;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Engine.Sequences;
@@ -142,6 +143,13 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
     public DIRECTION Facing => Transform.Forward.X >= 0f ? DIRECTION.Left : DIRECTION.Right;
 
     // ----- start -----
+
+    /// <summary>The fighters of the running scenes whose objects are active, without searching the scene for them.</summary>
+    public static IReadOnlyList<EnemyActions> InScene(GameEngine engine) => SceneInstances<EnemyActions>.All(engine);
+
+    protected override void OnEnable() => SceneInstances<EnemyActions>.Add(this);
+
+    protected override void OnDisable() => SceneInstances<EnemyActions>.Remove(this);
 
     protected override void Start()
     {
