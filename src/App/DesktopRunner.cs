@@ -28,7 +28,7 @@ internal static class DesktopRunner
             FixedStep = options.FixedStep ? 1.0 / 60 : null,
         });
         var desktop = launch.Wire(host.Engine, host.Display);
-        if (!Program.StartScene(host.Engine, options, log)) return 1;
+        if (!Program.StartScene(host.Engine, options, log)) return 2;
 
         // Script screenshots are taken after the frame they fall in has been drawn.
         var pendingShots = new Queue<string>();
@@ -92,7 +92,7 @@ internal static class DesktopRunner
             log.Info($"  last frame: {s.Items} items, {s.Culled} culled, {s.DrawCalls} draw calls ({s.Instanced} items instanced), {s.Triangles} triangles, {s.UiCommands} UI commands");
         }
         if (options.Screenshot != null) host.Screenshot(options.Screenshot);
-        if (options.Dump != null) SceneDump.Write(host.Engine, options.Dump);
+        var dumped = Program.WriteDump(host.Engine, options, log);
         launch.ReportCollections();
 
         // The window's last size and place are the next start's, unless this run's came from the command line.
@@ -101,6 +101,7 @@ internal static class DesktopRunner
             desktop.RememberWindow();
             desktop.Saver?.Invoke(desktop.Current);
         }
+        if (!dumped) return 2;
         if (auto is { Autoplay: true, Player: var played } && options.AutoplayLast != null) return played.AllWon ? 0 : 1;
         return 0;
     }

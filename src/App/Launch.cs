@@ -5,7 +5,7 @@ using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.Storage;
 using SkylineHero.Game;
 using SkylineHero.Game.Services;
-using SkylineHero.Game.Shell;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.App;
 

@@ -76,17 +76,22 @@ public sealed class LaunchOptions
           --profile-frames N  time N frames (after --warmup frames, 300 unless given), print median and p99, quit
           --warmup N          frames to run before --profile-frames starts timing
           --memory-log FILE   write the resident memory at every scene load and every 10 s to FILE
-          --soak MINUTES      press random inputs in every scene for MINUTES of game time (with --headless),
-                              checking positions and the profile; exit code 3 on a broken rule
+          --soak MINUTES      press random inputs in every scene for MINUTES of game time (with --headless; at
+                              most 10080), checking positions and the profile; exit code 3 on a broken rule
           --seed N            the soak's random seed (1 unless given)
           --autoplay [N]      the automatic player plays the campaign from the splash (to level N); with
                               --headless it prints a line per level and a summary, and exits 0 only when all were won
           --autofight         the automatic player plays the running levels only, leaving menus and panels to you
           --shots DIR         with --autoplay in a window: screenshots at the menu, each description, fight, flight and completion
           --help              show this text
+        Exit codes: 0 done, 1 an autoplay level lost (or cut short), 2 a bad option, value, script or file,
+        3 a soak rule broke, 4 the game is already running with this profile.
         """;
 
-    /// <summary>Parses the arguments; the error names the first bad one.</summary>
+    /// <summary>The most game minutes a soak may run: a week, far past any useful run, so a typo cannot make it endless.</summary>
+    public const double MaxSoakMinutes = 7 * 24 * 60;
+
+    /// <summary>Parses the arguments; the error names the first bad one and the value it was given.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
@@ -98,6 +103,18 @@ public sealed class LaunchOptions
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
                 return args[++i];
             }
+            // A value that is missing, or that cannot be what the option needs, and what it needs.
+            string Bad(string? value, string need) => value == null ? $"{a} needs {need}" : $"{a} \"{value}\": needs {need}";
+            // A path option: present and not blank.
+            string? PathValue(string what, out string? error)
+            {
+                var v = Value();
+                error = string.IsNullOrWhiteSpace(v) ? Bad(v, what) : null;
+                return error == null ? v : null;
+            }
+            bool Whole(string? v, int min, int max, out int n) =>
+                int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n >= min && n <= max;
+            string? err;
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
@@ -111,61 +128,81 @@ public sealed class LaunchOptions
                     o.Autoplay = true;
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
-                        if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var last) || last < 1 || last > MaxLevel - 1)
-                            return (null, $"--autoplay takes a last level from 1 to {MaxLevel - 1}");
+                        var v = args[++i];
+                        if (!Whole(v, 1, MaxLevel - 1, out var last)) return (null, Bad(v, $"a last level from 1 to {MaxLevel - 1}"));
                         o.AutoplayLast = last;
                     }
                     break;
-                case "--shots": if ((o.Shots = Value()) == null) return (null, "--shots needs a folder"); break;
+                case "--shots": if ((o.Shots = PathValue("a folder", out err)) == null) return (null, err); break;
                 case "--level":
-                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1 || level > MaxLevel)
-                        return (null, $"--level needs a level number from 1 to {MaxLevel}");
+                {
+                    var v = Value();
+                    if (!Whole(v, 1, MaxLevel, out var level)) return (null, Bad(v, $"a level number from 1 to {MaxLevel}"));
                     o.Level = level;
                     break;
+                }
                 case "--hero":
-                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var hero) || hero > MaxHero)
-                        return (null, $"--hero needs a hero number from 0 to {MaxHero}");
+                {
+                    var v = Value();
+                    if (!Whole(v, 0, MaxHero, out var hero)) return (null, Bad(v, $"a hero number from 0 to {MaxHero}"));
                     o.Hero = hero;
                     break;
+                }
                 case "--profile-frames":
-                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var pf) || pf <= 0)
-                        return (null, "--profile-frames needs a positive whole number");
+                {
+                    var v = Value();
+                    if (!Whole(v, 1, int.MaxValue, out var pf)) return (null, Bad(v, "a positive whole number"));
                     o.ProfileFrames = pf;
                     break;
+                }
                 case "--warmup":
-                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var wu))
-                        return (null, "--warmup needs a whole number");
+                {
+                    var v = Value();
+                    if (!Whole(v, 0, int.MaxValue, out var wu)) return (null, Bad(v, "a whole number"));
                     o.ProfileWarmup = wu;
                     break;
-                case "--memory-log": if ((o.MemoryLog = Value()) == null) return (null, "--memory-log needs a file"); break;
+                }
+                case "--memory-log": if ((o.MemoryLog = PathValue("a file", out err)) == null) return (null, err); break;
                 case "--soak":
-                    if (!double.TryParse(Value(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var soak) || soak <= 0)
-                        return (null, "--soak needs a positive number of minutes");
+                {
+                    var v = Value();
+                    // Finite only: NaN would run nothing and report that every rule held, Infinity would never end.
+                    if (!double.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var soak)
+                        || !double.IsFinite(soak) || soak <= 0 || soak > MaxSoakMinutes)
+                        return (null, Bad(v, $"a number of minutes above 0 and at most {MaxSoakMinutes}"));
                     o.SoakMinutes = soak;
                     break;
+                }
                 case "--seed":
-                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
-                        return (null, "--seed needs a whole number");
+                {
+                    var v = Value();
+                    if (!Whole(v, 0, int.MaxValue, out var seed)) return (null, Bad(v, "a whole number"));
                     o.SoakSeed = seed;
                     break;
+                }
                 case "--help" or "-h": return (null, "");
                 case "--frames":
-                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
-                        return (null, "--frames needs a positive whole number");
+                {
+                    var v = Value();
+                    if (!Whole(v, 1, int.MaxValue, out var n)) return (null, Bad(v, "a positive whole number"));
                     o.Frames = n;
                     break;
+                }
                 case "--size":
-                    var size = Value()?.Split('x', 'X');
-                    if (size is not [var w, var h] || !int.TryParse(w, out var wi) || !int.TryParse(h, out var hi) || wi < 320 || hi < 240 || wi > 16384 || hi > 16384)
-                        return (null, "--size needs WIDTHxHEIGHT, at least 320x240");
+                {
+                    var v = Value();
+                    var size = v?.Split('x', 'X');
+                    if (size is not [var w, var h] || !Whole(w, 320, 16384, out var wi) || !Whole(h, 240, 16384, out var hi))
+                        return (null, Bad(v, "WIDTHxHEIGHT, from 320x240 to 16384x16384"));
                     (o.Width, o.Height) = (wi, hi);
                     o.SizeGiven = true;
                     break;
-                case "--profile": if ((o.Profile = Value()) == null) return (null, "--profile needs a folder"); break;
-                case "--screenshot": if ((o.Screenshot = Value()) == null) return (null, "--screenshot needs a file"); break;
-                case "--script": if ((o.Script = Value()) == null) return (null, "--script needs a file"); break;
-                case "--dump": if ((o.Dump = Value()) == null) return (null, "--dump needs a file"); break;
-                case "--scene": if ((o.Scene = Value()) == null) return (null, "--scene needs a scene name"); break;
+                }
+                case "--profile": if ((o.Profile = PathValue("a folder", out err)) == null) return (null, err); break;
+                case "--screenshot": if ((o.Screenshot = PathValue("a file", out err)) == null) return (null, err); break;
+                case "--script": if ((o.Script = PathValue("a file", out err)) == null) return (null, err); break;
+                case "--dump": if ((o.Dump = PathValue("a file", out err)) == null) return (null, err); break;
+                case "--scene": if ((o.Scene = PathValue("a scene name", out err)) == null) return (null, err); break;
                 default: return (null, $"unknown option \"{a}\"");
             }
         }

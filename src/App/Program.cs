@@ -6,12 +6,15 @@ using SkylineHero.Game.Autoplay;
 using SkylineHero.Game.Scenes.City;
 using SkylineHero.Game.Scenes.CutScene;
 using SkylineHero.Game.Scenes.Gallery;
-using SkylineHero.Game.Scenes.Level;
-using SkylineHero.Game.Scenes.Menu;
+using SkylineHero.Game.Scenes.Gameplay;
+using SkylineHero.Game.Scenes.MainMenu;
 using SkylineHero.Game.Scenes.Splash;
 using SkylineHero.Game.Services;
-using SkylineHero.Game.Shell;
 using SkylineHero.Game.Soak;
+using SkylineHero.Game.Profile;
+using SkylineHero.Game.Settings;
+using SkylineHero.Game.Levels;
+using SkylineHero.Kit.Controls;
 
 namespace SkylineHero.App;
 
@@ -21,7 +24,10 @@ public static class Program
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    /// <summary>Runs the program; returns its exit code (2 for a bad command line or script).</summary>
+    /// <summary>
+    /// Runs the program; returns its exit code: 2 for a bad command line, script or file given on it, 3 when a soak
+    /// broke a rule, <see cref="AlreadyRunning.ExitCode"/> when another copy runs with the profile.
+    /// </summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         var (options, error) = LaunchOptions.Parse(args);
@@ -32,22 +38,29 @@ public static class Program
             stderr.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        if (LaunchChecks.Problem(options) is { } problem) { stderr.WriteLine(problem); return 2; }
 
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.Script != null)
         {
-            try { script = InputScript.ParseFile(options.Script); }
+            try { script = InputScript.ParseFile(options.Script, ScriptNames); }
             catch (ScriptError e) { stderr.WriteLine(e.Message); return 2; }
-            catch (IOException e) { stderr.WriteLine($"cannot read script {options.Script}: {e.Message}"); return 2; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { stderr.WriteLine($"--script \"{options.Script}\": cannot be read ({e.Message})"); return 2; }
         }
+
+        var (paths, pathError) = LaunchChecks.ProfilePaths(options, AppFolder);
+        if (paths == null) { stderr.WriteLine(pathError); return 2; }
+        // Before anything of the profile is opened: the log, the profile and the settings belong to a copy that runs.
+        using var hold = ProfileLock.Take(paths.LockFile);
+        if (hold.Status == ProfileLockStatus.InUse) return AlreadyRunning.Refuse(options, script, paths.DataDir, stdout, stderr);
 
         // The city and its walkable map are the bulk of the first level load: make them on workers while the splash
         // and the menu run, so the load only has to place them.
-        _ = CityBuilder.Prepare().ContinueWith(t => StreetNavigation.Prepare(t.Result), TaskContinuationOptions.OnlyOnRanToCompletion);
+        _ = CityBuilder.Prepare(DefaultCity.Plan).ContinueWith(t => StreetNavigation.Prepare(t.Result), TaskContinuationOptions.OnlyOnRanToCompletion);
 
-        var paths = options.Profile != null ? DataPaths.ForProfile(options.Profile) : DataPaths.ForCurrentMachine(AppFolder);
-        paths.EnsureCreated();
         using var log = new EngineLog(stdout, stderr, paths.LogFile) { Verbose = options.Verbose };
+        if (hold.Status == ProfileLockStatus.Unavailable)
+            log.Error($"could not lock the profile ({hold.Problem}); a second copy of the game on it would not be stopped");
         var prefs = PreferenceStore.Open(paths.PreferencesFile, log);
         var settings = SettingsFile<GameSettings>.Open(paths.SettingsFile, log);
         var launch = new Launch(options, script, log, prefs, settings, paths, stdout);
@@ -63,12 +76,31 @@ public static class Program
         }
     }
 
+    /// <summary>The buttons and axes a script may name: those the game reads.</summary>
+    public static ScriptNames ScriptNames { get; } = new(InputNames.Buttons, InputNames.Axes);
+
+    /// <summary>Writes the scene dump the options ask for; false (and the reason on the log) when it cannot be written.</summary>
+    internal static bool WriteDump(Engine.GameEngine engine, LaunchOptions options, EngineLog log)
+    {
+        if (options.Dump == null) return true;
+        try
+        {
+            SceneDump.Write(engine, options.Dump);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"--dump \"{options.Dump}\": cannot be written ({e.Message})");
+            return false;
+        }
+    }
+
     private static int RunHeadless(Launch launch)
     {
         var (options, script, log, prefs) = (launch.Options, launch.Script, launch.Log, launch.Prefs);
         using var host = new HeadlessHost(new HeadlessOptions { Log = log, Prefs = prefs, StrictExceptions = false, ScreenWidth = options.Width, ScreenHeight = options.Height });
         launch.Wire(host.Engine);
-        if (!StartScene(host.Engine, options, log)) return 1;
+        if (!StartScene(host.Engine, options, log)) return 2;
         if (script != null) _ = new ScriptPlayer(host.Engine, host.Clock, script, screenshot: null);
         var player = PlaceAutoPlayer(host.Engine, options, launch.Stdout);
         using var memory = options.MemoryLog != null ? new MemorySampler(host.Engine, options.MemoryLog) : null;
@@ -85,9 +117,10 @@ public static class Program
             log.Info(times.Summary("headless frame"));
         }
         else while (!host.App.QuitRequested && (options.Frames == null || host.FramesRun < options.Frames) && player?.Player.Finished != true) host.Step();
-        if (options.Dump != null) SceneDump.Write(host.Engine, options.Dump);
+        var dumped = WriteDump(host.Engine, options, log);
         launch.ReportCollections();
         if (options.Screenshot != null) log.Info("screenshot skipped, there is no window");
+        if (!dumped) return 2;
         if (player is { Autoplay: true } p) return p.Player.AllWon ? 0 : 1;
         return 0;
     }
@@ -122,8 +155,8 @@ public static class Program
 
     internal static bool StartScene(Engine.GameEngine engine, LaunchOptions options, EngineLog log)
     {
-        if (options.Level is { } level) engine.Prefs.SetInt(ProfileKeys.LevelNumber, level);
-        if (options.Hero is { } hero) engine.Prefs.SetInt(ProfileKeys.CharacterSelected, hero);
+        if (options.Level is { } level) GameProfile.SetLevelNumber(engine.Prefs, level);
+        if (options.Hero is { } hero) GameProfile.SetHeroIndex(engine.Prefs, hero);
         if (options.Scene == null && (options.Level != null || options.Hero != null))
         {
             PlaceServiceObjects(engine, LevelScene.Name);

@@ -2,15 +2,16 @@ using SkylineHero.Engine;
 using SkylineHero.Engine.Audio;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Game.Scenes;
-using SkylineHero.Game.Scenes.City;
 using SkylineHero.Game.Scenes.CutScene;
 using SkylineHero.Game.Scenes.Gallery;
 using SkylineHero.Game.Scenes.Figures;
-using SkylineHero.Game.Scenes.Level;
-using SkylineHero.Game.Scenes.Menu;
+using SkylineHero.Game.Scenes.Gameplay;
+using SkylineHero.Game.Scenes.MainMenu;
 using SkylineHero.Game.Scenes.Splash;
-using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Controls;
+using SkylineHero.Game.LevelPlay;
+using SkylineHero.Game.Settings;
+using SkylineHero.Game.Scenes.CityPreview;
 
 namespace SkylineHero.Game;
 
@@ -22,6 +23,22 @@ public static class GameSetup
 
     // Synthesised once per process: every engine of the run (and every test) shares the same clips.
     private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Sounds = new(() => SoundSynth.CreateDefaultBank(), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    // In build order: the splash first, the level scene at position 2, the gallery at 3.
+    private static readonly (string Name, Action<Engine.Scenes.Scene> Build, string[] Aliases)[] Scenes =
+    [
+        (SplashScene.Name, SplashScene.Build, []),
+        (MenuScene.Name, MenuScene.Build, []),
+        (LevelScene.Name, LevelScene.Build, [LevelScene.Alias]),
+        (GalleryScene.Name, GalleryScene.Build, []),
+        (CutSceneScene.Name, CutSceneScene.Build, []),
+        (DemoScene.Name, DemoScene.Build, []),
+        (CityPreviewScene.Name, CityPreviewScene.Build, []),
+        (FigurePreview.Name, FigurePreview.Build, []),
+    ];
+
+    /// <summary>Every name a scene of the game answers to, its other names included, in build order.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } = Scenes.SelectMany(s => s.Aliases.Prepend(s.Name)).ToArray();
 
     /// <summary>
     /// Registers the scenes in build order (the splash first, the level scene at position 2, the gallery at 3) and the
@@ -36,14 +53,7 @@ public static class GameSetup
         var bindings = engine.Scenes.Survivors.CreateObject(BindingsObjectName);
         bindings.AddComponent<InputBindings>();
         bindings.AddComponent<ControlsOverlay>();
-        engine.Scenes.Register(SplashScene.Name, SplashScene.Build);
-        engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
-        engine.Scenes.Register(LevelScene.Name, LevelScene.Build, LevelScene.Alias);
-        engine.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
-        engine.Scenes.Register(CutSceneScene.Name, CutSceneScene.Build);
-        engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
-        engine.Scenes.Register(CityPreviewScene.Name, CityPreviewScene.Build);
-        engine.Scenes.Register(FigurePreview.Name, FigurePreview.Build);
+        foreach (var (name, build, aliases) in Scenes) engine.Scenes.Register(name, build, aliases);
         if (developerKeys) engine.Scenes.Survivors.CreateObject(DeveloperKeys.ObjectName).AddComponent<DeveloperKeys>();
         var desktop = new DesktopSettings { Current = settings ?? new GameSettings(), Saver = save };
         if (display != null) desktop.Display = display;

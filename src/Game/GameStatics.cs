@@ -1,4 +1,4 @@
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Menu;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Opponents;
@@ -15,6 +15,7 @@ public static class GameStatics
     public static void ResetAll()
     {
         GamePlay.Instance = null;
+        AdsManager.LevelRewards = null;
         GamePlay.manager = null;
         GamePlay.levelcash = 0;
         GamePlay.Score = 0;
@@ -42,6 +43,7 @@ public static class GameStatics
         AdsManager.MemInfoPath = AdsManager.DefaultMemInfoPath;
         RemoteConfigManager.Instance = null;
         MenuManager.instance = null;
+        AdsManager.MenuRewards = null;
         MenuManager.charactercoin = 0;
         MenuManager.levelcoins = 0;
         MenuManager.LevelNo = 0;

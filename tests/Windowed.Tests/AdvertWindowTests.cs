@@ -39,7 +39,7 @@ public class AdvertWindowTests
             "21.0 click AdCloseButton",
             $"25.0 screenshot {doubled}",
         ]);
-        var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"), ["--level", "2", "--dev", "--frames", "1620", "--profile", profile, "--script", script], TimeSpan.FromSeconds(200));
+        var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"), ["--level", "2", "--dev", "--frames", "1620", "--profile", profile, "--script", script]);
         File.Delete(script);
         Assert.True(run.Succeeded, run.ToString());
         Assert.DoesNotContain("no widget", run.StandardOutput + run.StandardError);

@@ -1,3 +1,3 @@
-// Each windowed test runs the real program under software GL, which is CPU-bound: two at a time keeps every one of
-// them near its normal frame rate, so their wall-clock scripts see the frames they expect.
+// Each windowed test runs the real program under software GL, which spreads every frame over all the cores: more than
+// two at a time only slows each of them down. Their outcomes do not hang on the frame rate (see WindowedRun).
 [assembly: CollectionBehavior(MaxParallelThreads = 2)]

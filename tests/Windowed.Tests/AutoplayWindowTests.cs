@@ -12,7 +12,8 @@ public class AutoplayWindowTests
         if (Directory.Exists(shots)) Directory.Delete(shots, recursive: true);
         var profile = Path.Combine(Path.GetTempPath(), "skyline-auto-" + Guid.NewGuid().ToString("N")[..8]);
 
-        var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"), ["--autoplay", "3", "--no-ads", "--profile", profile, "--shots", shots], TimeSpan.FromSeconds(600));
+        // The three levels take about 9,500 frames; the budget is game time, so it holds however slowly the frames come.
+        var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"), ["--autoplay", "3", "--no-ads", "--frames", "15000", "--profile", profile, "--shots", shots]);
 
         Assert.True(run.Succeeded, run.ToString());
         foreach (var level in new[] { 1, 2, 3 })

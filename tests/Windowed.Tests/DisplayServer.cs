@@ -91,7 +91,8 @@ public static class DisplayServer
                 p.BeginErrorReadLine();
 
                 var deadline = Stopwatch.StartNew();
-                while (deadline.Elapsed < TimeSpan.FromSeconds(15) && !p.HasExited)
+                // Generous: a loaded machine can be slow to start a server, and giving up only moves on to the next display.
+                while (deadline.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited)
                 {
                     if (Accepts($":{n}"))
                     {

@@ -11,7 +11,7 @@ public class FightWindowTests
     [WindowedFact]
     public void A_fight_shows_the_gang_by_the_hero_with_the_combat_buttons_and_the_health_bar()
     {
-        // The window runs on the wall clock, so a slow machine reaches the gang later: several shots, one of them in the thick of it.
+        // The fight moves all the time (fighters circle, the hero is thrown): several shots, one of them in the thick of it.
         var shots = new[] { 5.0, 5.6, 6.2, 6.8, 7.4, 8.0, 8.6, 9.2 }.Select(t => (t, png: WindowedRun.ShotPath($"fight-{t:0.0}"))).ToArray();
         var script = Path.Combine(Path.GetTempPath(), "skyline-fight-" + Guid.NewGuid().ToString("N")[..8] + ".txt");
         var lines = new List<(double T, string Line)>
@@ -24,7 +24,7 @@ public class FightWindowTests
         lines.AddRange(shots.Select(s => (s.t, $"screenshot {s.png}")));
         File.WriteAllLines(script, lines.OrderBy(l => l.T).Select(l => $"{l.T:0.0} {l.Line}"));
 
-        var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"), ["--level", "2", "--no-ads", "--frames", "600", "--profile", Profile(), "--script", script], TimeSpan.FromSeconds(150));
+        var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"), ["--level", "2", "--no-ads", "--frames", "600", "--profile", Profile(), "--script", script]);
         File.Delete(script);
         Assert.True(run.Succeeded, run.ToString());
         Assert.All(shots, s => Assert.True(File.Exists(s.png), $"no screenshot at {s.t} s"));

@@ -36,7 +36,7 @@ public class HeroWindowTests
         var profile = Path.Combine(Path.GetTempPath(), "skyline-hero-" + Guid.NewGuid().ToString("N")[..8]);
         // At 60 frames a second the script is done after 1,100 frames; a slower machine only takes longer.
         var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"),
-            ["--level", "9", "--no-ads", "--frames", "1320", "--profile", profile, "--script", script, "--dump", dump], TimeSpan.FromSeconds(240));
+            ["--level", "9", "--no-ads", "--frames", "1320", "--profile", profile, "--script", script, "--dump", dump]);
         File.Delete(script);
         Assert.True(run.Succeeded, run.ToString());
         Assert.Contains(" Set jump vertical impulse when moving.", run.StandardOutput);

@@ -43,7 +43,7 @@ public class LevelWindowTests
             $"9.5 screenshot {png}",
         ]);
         // At 60 frames a second the run lasts a little over ten seconds; a slower machine only takes longer.
-        var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"), ["--level", "2", "--dev", "--no-ads", "--frames", "640", "--profile", Profile(), "--script", script], TimeSpan.FromSeconds(150));
+        var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"), ["--level", "2", "--dev", "--no-ads", "--frames", "640", "--profile", Profile(), "--script", script]);
         File.Delete(script);
         Assert.True(run.Succeeded, run.ToString());
         Assert.Contains("Level_2_Completed", run.StandardOutput);

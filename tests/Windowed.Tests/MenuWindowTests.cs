@@ -38,7 +38,7 @@ public class MenuWindowTests
         var levels = WindowedRun.ShotPath("menu-levels");
         var back = WindowedRun.ShotPath("menu-back-from-level");
         var script = Path.Combine(Path.GetTempPath(), "skyline-menu-" + Guid.NewGuid().ToString("N")[..8] + ".txt");
-        // Times are generous: the start button shows 10 seconds of game time after the splash starts, and a slow machine only takes longer.
+        // Times are played time (the run moves 1/60 s a frame however slow the machine): the start button shows 10 s in, with room to spare.
         File.WriteAllLines(script,
         [
             $"4 screenshot {splash}",
@@ -58,7 +58,7 @@ public class MenuWindowTests
             "75 click CompleteMenuButton",
             $"81 screenshot {back}",
         ]);
-        var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"), ["--autofight", "--no-ads", "--frames", "5000", "--profile", ReturningProfile(), "--script", script], TimeSpan.FromSeconds(300));
+        var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"), ["--autofight", "--no-ads", "--frames", "5000", "--profile", ReturningProfile(), "--script", script]);
         File.Delete(script);
         Assert.True(run.Succeeded, run.ToString());
         Assert.DoesNotContain("no widget", run.StandardOutput + run.StandardError);

@@ -29,7 +29,7 @@ public class MissionWindowTests
             $"8.0 screenshot {png}",
         ]);
         var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"),
-            ["--level", "1", "--no-ads", "--frames", "560", "--profile", Temp("lesson", ""), "--script", script], TimeSpan.FromSeconds(150));
+            ["--level", "1", "--no-ads", "--frames", "560", "--profile", Temp("lesson", ""), "--script", script]);
         File.Delete(script);
         Assert.True(run.Succeeded, run.ToString());
 
@@ -69,7 +69,7 @@ public class MissionWindowTests
             $"11.4 screenshot {png}",
         ]);
         var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"),
-            ["--level", "3", "--no-ads", "--frames", "720", "--profile", Temp("course", ""), "--script", script, "--dump", dump], TimeSpan.FromSeconds(150));
+            ["--level", "3", "--no-ads", "--frames", "720", "--profile", Temp("course", ""), "--script", script, "--dump", dump]);
         File.Delete(script);
         Assert.True(run.Succeeded, run.ToString());
 
@@ -88,7 +88,7 @@ public class MissionWindowTests
         var dir = Path.Combine(WindowedRun.ShotDir(), "delivery");
         Directory.CreateDirectory(dir);
         foreach (var old in Directory.GetFiles(dir, "*.png")) File.Delete(old);
-        var run = WindowedRun.Run(WindowedRun.TestAssembly, ["--delivery-demo", dir], TimeSpan.FromSeconds(280));
+        var run = WindowedRun.Run(WindowedRun.TestAssembly, ["--delivery-demo", dir], WindowedRun.Cap(DeliveryDemo.MaxFrames));
         Assert.True(run.Succeeded, run.ToString());
         Assert.Contains("stage Done", run.StandardOutput);
         Assert.Contains("hospital count 0", run.StandardOutput);

@@ -25,7 +25,7 @@ public class StreetWindowTests
         ]);
         var profile = Path.Combine(Path.GetTempPath(), "skyline-street-" + Guid.NewGuid().ToString("N")[..8]);
         var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"),
-            ["--level", "8", "--frames", "420", "--profile", profile, "--script", script, "--dump", dump], TimeSpan.FromSeconds(240));
+            ["--level", "8", "--frames", "420", "--profile", profile, "--script", script, "--dump", dump]);
         File.Delete(script);
         Assert.True(run.Succeeded, run.ToString());
 

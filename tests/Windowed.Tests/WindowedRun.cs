@@ -9,9 +9,18 @@ namespace SkylineHero.Tests.Windowed;
 /// Runs a program that opens a window as a child process on <see cref="DisplayServer.Display"/>, so that a native
 /// crash fails one test instead of killing the test runner.
 /// </summary>
+/// <remarks>
+/// No run's outcome hangs on how fast the machine draws: the game gets <c>--fixed-step</c>, and a run is stopped only
+/// when it is stuck, never because it is slow. A run that uses no processor time for <see cref="StallLimit"/> is hung
+/// (a drawing window always uses some); one that goes on past its cap (see <see cref="Cap"/>, a quarter second for
+/// every frame it is asked to draw, several times slower than the game ever drew with the machine loaded) is running away.
+/// </remarks>
 public static class WindowedRun
 {
-    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(90);
+    public static readonly TimeSpan StallLimit = TimeSpan.FromMinutes(2);
+
+    /// <summary>The longest a run may take that is asked to draw at most <paramref name="frames"/> frames: a guard against runaways, not a measure.</summary>
+    public static TimeSpan Cap(int frames) => TimeSpan.FromMinutes(2) + TimeSpan.FromSeconds(frames * 0.25);
 
     /// <summary>Full path of a file next to this test assembly, e.g. "SkylineHero.dll" (the game, which this project references).</summary>
     public static string BesideTests(string fileName) => Path.Combine(AppContext.BaseDirectory, fileName);
@@ -52,11 +61,14 @@ public static class WindowedRun
 
     /// <summary>
     /// Runs <paramref name="program"/> (a .dll run through the dotnet host, or any executable) with
-    /// <paramref name="args"/> and waits for it; on timeout it is killed with its children.
+    /// <paramref name="args"/> and waits for it; stuck (see the remarks) it is killed with its children.
     /// </summary>
-    public static WindowedRunResult Run(string program, IEnumerable<string> args, TimeSpan? timeout = null,
+    /// <param name="cap">The longest the run may take; by default <see cref="Cap"/> of its <c>--frames</c>, or of 600 frames.</param>
+    public static WindowedRunResult Run(string program, IReadOnlyList<string> args, TimeSpan? cap = null,
         string? workingDirectory = null, IReadOnlyDictionary<string, string>? environment = null)
     {
+        var at = args.ToList().IndexOf("--frames");
+        var limit = cap ?? Cap(at >= 0 && at + 1 < args.Count && int.TryParse(args[at + 1], out var frames) ? frames : 600);
         var psi = new ProcessStartInfo
         {
             UseShellExecute = false,
@@ -93,7 +105,8 @@ public static class WindowedRun
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
 
-        bool exited = p.WaitForExit(timeout ?? DefaultTimeout);
+        var why = WaitWhileAlive(p, limit);
+        bool exited = why == null;
         if (!exited)
         {
             try
@@ -112,7 +125,38 @@ public static class WindowedRun
 
         lock (stdout)
         lock (stderr)
-            return new WindowedRunResult(exited ? p.ExitCode : -1, !exited, stdout.ToString(), stderr.ToString());
+            return new WindowedRunResult(exited ? p.ExitCode : -1, !exited, stdout.ToString(), stderr.ToString()) { KilledBecause = why };
+    }
+
+    /// <summary>Waits for the process to exit; null when it did, else why it is to be killed.</summary>
+    private static string? WaitWhileAlive(Process p, TimeSpan cap)
+    {
+        var running = Stopwatch.StartNew();
+        var sinceProgress = Stopwatch.StartNew();
+        var used = TimeSpan.Zero;
+        while (!p.WaitForExit(1000))
+        {
+            if (running.Elapsed > cap) return $"still running after its cap of {cap.TotalSeconds:0} s";
+            TimeSpan now;
+            try
+            {
+                now = p.TotalProcessorTime;
+            }
+            catch (InvalidOperationException)
+            {
+                continue; // exited between the two calls
+            }
+            if (now - used >= TimeSpan.FromSeconds(0.5))
+            {
+                used = now;
+                sinceProgress.Restart();
+            }
+            else if (sinceProgress.Elapsed > StallLimit)
+            {
+                return $"it used no processor time for {StallLimit.TotalSeconds:0} s";
+            }
+        }
+        return null;
     }
 
     public static WindowedRunResult Run(string program, params string[] args) => Run(program, args, null);

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using SkylineHero.Engine.Hosting;
 using SkylineHero.Game.Scenes.City;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Benchmarks.Game;
 
@@ -20,7 +21,7 @@ public class CityBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        _host.Engine.Scenes.Register("City", s => CityBuilder.Build(s));
+        _host.Engine.Scenes.Register("City", s => CityBuilder.Build(s, DefaultCity.Plan));
         CityBuilder.Generate(DefaultCity.Plan);
     }
 

@@ -3,8 +3,9 @@ using BenchmarkDotNet.Attributes;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Hosting;
 using SkylineHero.Game;
-using SkylineHero.Game.Level;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.LevelPlay;
+using SkylineHero.Game.Levels;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Combat.Enemies;
 
@@ -74,7 +75,7 @@ public class CrowdBenchmarks
             {
                 float a = 2f * MathF.PI * i / onRing;
                 var feet = centre + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * radius;
-                var ai = SkylineHero.Game.Scenes.Level.Fighters.Build(scene, crowd.Transform, kinds[built % kinds.Length], $"Crowd{built + 1}", feet, centre - feet);
+                var ai = SkylineHero.Game.Scenes.Gameplay.Fighters.Build(scene, crowd.Transform, kinds[built % kinds.Length], $"Crowd{built + 1}", feet, centre - feet);
                 ai.targetSpotted = true;
             }
         }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Game;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 
 namespace SkylineHero.Benchmarks.Game;
 

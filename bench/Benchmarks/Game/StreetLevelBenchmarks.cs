@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using SkylineHero.Engine.Hosting;
 using SkylineHero.Game;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 
 namespace SkylineHero.Benchmarks.Game;
 

@@ -23,6 +23,9 @@ public class NavMeshQueryBenchmarks
         for (int k = 0; k < 256; k++) { _from[k] = SyntheticCity.StreetPoint(rng); _to[k] = SyntheticCity.StreetPoint(rng); }
     }
 
+    [GlobalCleanup]
+    public void Cleanup() => _mesh.Dispose();
+
     /// <summary>From one random street point to another anywhere in the city.</summary>
     [Benchmark]
     public int PathAcrossTheCity()

@@ -7,7 +7,8 @@ using SkylineHero.Engine.Navigation;
 using SkylineHero.Game;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Scenes.City;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Benchmarks.Navigation;
 
@@ -29,7 +30,7 @@ public class RealCityAgentsBenchmark
         GameSetup.Register(_host.Engine);
         _host.Engine.Scenes.Register("Streets", scene =>
         {
-            var city = CityBuilder.Build(scene);
+            var city = CityBuilder.Build(scene, DefaultCity.Plan);
             scene.CreateObject("Navigation").AddComponent(new NavMeshSurface { Mesh = StreetNavigation.MeshFor(city) });
             var route = city.RoadLoops.First(l => l.Name == "DowntownAnticlockwise").Points;
             var hero = scene.CreateObject("Hero");

@@ -100,9 +100,6 @@ public abstract class Component
     /// <summary>Calls the named operation of this component after <paramref name="delay"/> seconds of scaled time.</summary>
     public void Invoke(string methodName, float delay) => Engine.Delayed.Schedule(this, methodName, delay, 0f);
 
-    /// <summary>Calls the named operation after <paramref name="delay"/>, then every <paramref name="repeatRate"/> seconds.</summary>
-    public void InvokeRepeating(string methodName, float delay, float repeatRate) => Engine.Delayed.Schedule(this, methodName, delay, repeatRate);
-
     public void CancelInvoke() => Engine.Delayed.CancelAll(this);
     public void CancelInvoke(string methodName) => Engine.Delayed.Cancel(this, methodName);
     public bool IsInvoking(string methodName) => Engine.Delayed.IsPending(this, methodName);

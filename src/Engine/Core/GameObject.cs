@@ -56,9 +56,6 @@ public sealed class GameObject
 
     public bool CompareTag(string tag) => Tag == tag;
 
-    /// <summary>Sets the layer by name; an unknown name throws, since that is a scene set-up error.</summary>
-    public string LayerName { get => Layers.LayerToName(Layer); set => Layer = Layers.NameToLayerOrThrow(value); }
-
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     /// <summary>Attaches an already constructed component (scene builders set fields before it wakes).</summary>

@@ -37,12 +37,6 @@ public static class Layers
     /// <summary>The index of a named layer, or −1 when no layer has that name.</summary>
     public static int NameToLayer(string name) => Array.IndexOf(Names, name);
 
-    public static int NameToLayerOrThrow(string name)
-    {
-        var i = NameToLayer(name);
-        return i >= 0 ? i : throw new ArgumentException($"unknown layer \"{name}\"");
-    }
-
     public static string LayerToName(int index) => index is >= 0 and < 32 ? Names[index] ?? "" : "";
 
     /// <summary>A bit mask of the named layers; unknown names are left out.</summary>

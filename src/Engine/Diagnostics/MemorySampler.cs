@@ -13,6 +13,7 @@ public sealed class MemorySampler : IDisposable
     private readonly StreamWriter _out;
     private double _nextSample;
     private string _scene = "";
+    private bool _failed;
 
     public MemorySampler(GameEngine engine, string path, double interval = 10)
     {
@@ -21,7 +22,7 @@ public sealed class MemorySampler : IDisposable
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         _out = new StreamWriter(path, append: false) { AutoFlush = true };
-        _out.WriteLine("seconds\tevent\tscene\trss_mb\tmanaged_mb");
+        WriteLine("seconds\tevent\tscene\trss_mb\tmanaged_mb");
         engine.Scenes.SceneLoaded += OnLoaded;
         engine.FrameEnded += OnFrame;
     }
@@ -46,15 +47,39 @@ public sealed class MemorySampler : IDisposable
 
     private void Write(string what)
     {
-        _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{_engine.Time.RealNowPrecise:0.0}\t{what}\t{_scene}\t{ResidentMemory.Megabytes():0.0}\t{GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0}"));
-        Samples++;
+        if (WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{_engine.Time.RealNowPrecise:0.0}\t{what}\t{_scene}\t{ResidentMemory.Megabytes():0.0}\t{GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0}")))
+            Samples++;
+    }
+
+    private bool WriteLine(string line)
+    {
+        if (_failed) return false;
+        try
+        {
+            _out.WriteLine(line);
+            return true;
+        }
+        catch (IOException e)
+        {
+            // A full disk ends the samples, not the run they watch.
+            _failed = true;
+            _engine.Log.Error($"memory log: cannot write ({e.Message}); no more samples this run");
+            return false;
+        }
     }
 
     public void Dispose()
     {
         _engine.Scenes.SceneLoaded -= OnLoaded;
         _engine.FrameEnded -= OnFrame;
-        _out.Dispose();
+        try
+        {
+            _out.Dispose();
+        }
+        catch (IOException)
+        {
+            // The last buffered line could not go out; what was written stays.
+        }
     }
 }

@@ -1,6 +1,7 @@
 using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Input;
 using SkylineHero.Engine.Platform;
+using SkylineHero.Engine.Rendering;
 using SkylineHero.Engine.Storage;
 using SkylineHero.Engine.Timing;
 
@@ -8,11 +9,14 @@ namespace SkylineHero.Engine.Hosting;
 
 /// <summary>
 /// Runs the engine with no window and no sound on a simulated clock that moves by a fixed frame time,
-/// so every timed rule is exact. Tests and benchmarks drive it with the same inputs a player has.
+/// so every timed rule is exact. Tests and benchmarks drive it with the same inputs a player has. Each frame is
+/// described to a <see cref="NullRenderer"/> as the window would draw it, so the description, the culling and the
+/// interface's commands run here too.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly SimulatedClock _clock = new();
+    private readonly SceneRenderer _scene;
 
     public HeadlessHost(HeadlessOptions? options = null)
     {
@@ -33,6 +37,8 @@ public sealed class HeadlessHost : IDisposable
             ScreenWidth = o.ScreenWidth,
             ScreenHeight = o.ScreenHeight,
         };
+        Renderer = new NullRenderer(o.ScreenWidth, o.ScreenHeight);
+        _scene = new SceneRenderer(Engine);
     }
 
     public GameEngine Engine { get; }
@@ -43,6 +49,10 @@ public sealed class HeadlessHost : IDisposable
     public double FrameTime { get; set; }
     public VirtualInput Input => Engine.Input.Virtual;
     public int FramesRun { get; private set; }
+    public NullRenderer Renderer { get; }
+
+    /// <summary>Counts from the last described frame.</summary>
+    public RenderStats RenderStats => Renderer.Stats;
 
     /// <summary>Advances the clock by one frame time and runs a frame, <paramref name="frames"/> times.</summary>
     public void Step(int frames = 1)
@@ -52,6 +62,10 @@ public sealed class HeadlessHost : IDisposable
             if (App.QuitRequested) return;
             _clock.Advance(FrameTime);
             Engine.RunFrame();
+            Renderer.ScreenWidth = Engine.ScreenWidth;
+            Renderer.ScreenHeight = Engine.ScreenHeight;
+            _scene.RenderOffscreen(Renderer);
+            Renderer.Render(_scene.Describe());
             FramesRun++;
         }
     }

@@ -7,16 +7,19 @@ namespace SkylineHero.Engine.Hosting;
 /// A plain-text input script, one command a line: a time in seconds since start, a verb and its arguments.
 /// <c>press NAME</c>, <c>release NAME</c>, <c>tap NAME</c>, <c>axis NAME VALUE</c>, <c>click OBJECT</c>,
 /// <c>drag OBJECT FRACTION</c>, <c>key KEY</c>, <c>screenshot FILE</c>. <c>#</c> starts a comment. A name with spaces
-/// goes in double quotes: <c>axis "Mouse X" 0.5</c>.
+/// goes in double quotes: <c>axis "Mouse X" 0.5</c>. Given the game's <see cref="ScriptNames"/>, a button or axis it does
+/// not read is refused like any other bad line, since pressing it would do nothing without a word.
 /// </summary>
 public static class InputScript
 {
-    public static IReadOnlyList<ScriptCommand> ParseFile(string path) => Parse(File.ReadAllLines(path), Path.GetFileName(path));
+    /// <param name="names">The buttons and axes the game reads; null takes any name.</param>
+    public static IReadOnlyList<ScriptCommand> ParseFile(string path, ScriptNames? names = null) => Parse(File.ReadAllLines(path), Path.GetFileName(path), names);
 
     /// <summary>Seconds a "wait" holds the script for its widget when the line gives no limit.</summary>
     public const float DefaultWait = 30f;
 
-    public static IReadOnlyList<ScriptCommand> Parse(IReadOnlyList<string> lines, string source = "script")
+    /// <param name="names">The buttons and axes the game reads; null takes any name.</param>
+    public static IReadOnlyList<ScriptCommand> Parse(IReadOnlyList<string> lines, string source = "script", ScriptNames? names = null)
     {
         var commands = new List<ScriptCommand>();
         for (int i = 0; i < lines.Count; i++)
@@ -43,16 +46,28 @@ public static class InputScript
                     Fail($"\"{s}\" is not a number from {min} to {max}");
                 return v;
             }
+            // Matched ignoring case, like key names, and kept as the game spells it.
+            string Named(string s, IReadOnlyList<string>? known, string what)
+            {
+                if (known == null) return s;
+                foreach (var k in known)
+                    if (string.Equals(k, s, StringComparison.OrdinalIgnoreCase)) return k;
+                return Fail($"\"{s}\" is not {what} the game reads (one of {string.Join(", ", known.Select(k => k.Contains(' ') ? $"\"{k}\"" : k))})");
+            }
 
             switch (verb)
             {
-                case "press" or "release" or "tap" or "click" or "screenshot":
+                case "press" or "release" or "tap":
+                    Need(1);
+                    commands.Add(new ScriptCommand(lineNo, time, verb, Named(args[0], names?.Buttons, "a button"), 0));
+                    break;
+                case "click" or "screenshot":
                     Need(1);
                     commands.Add(new ScriptCommand(lineNo, time, verb, args[0], 0));
                     break;
                 case "axis":
                     Need(2);
-                    commands.Add(new ScriptCommand(lineNo, time, verb, args[0], Number(args[1], -1000, 1000)));
+                    commands.Add(new ScriptCommand(lineNo, time, verb, Named(args[0], names?.Axes, "an axis"), Number(args[1], -1000, 1000)));
                     break;
                 case "drag":
                     Need(2);
@@ -64,9 +79,11 @@ public static class InputScript
                     break;
                 case "key":
                     Need(1);
-                    if (!Enum.TryParse<Key>(args[0], ignoreCase: true, out var key) || key is Key.None or Key.Count)
+                    // A name only: the enum parser takes numbers too, and -1 or 99999 name no key.
+                    if (args[0].Length == 0 || !char.IsLetter(args[0][0]) || !Enum.TryParse<Key>(args[0], ignoreCase: true, out var key)
+                        || !Enum.IsDefined(key) || key is Key.None or Key.Count)
                         Fail($"\"{args[0]}\" is not a key name");
-                    commands.Add(new ScriptCommand(lineNo, time, verb, args[0], 0));
+                    commands.Add(new ScriptCommand(lineNo, time, verb, key.ToString(), 0));
                     break;
                 default:
                     Fail($"unknown verb \"{parts[1]}\"");

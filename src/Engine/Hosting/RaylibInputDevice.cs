@@ -28,17 +28,6 @@ public sealed class RaylibInputDevice : IInputDevice
         (Input.GamepadButton.Select, Raylib_cs.GamepadButton.MiddleLeft),
     };
 
-    /// <summary>Whether the mouse is captured for mouse look (deltas are then relative motion).</summary>
-    public bool CursorCaptured { get; private set; }
-
-    public void SetCursorCaptured(bool captured)
-    {
-        if (captured == CursorCaptured) return;
-        CursorCaptured = captured;
-        if (captured) Raylib.DisableCursor();
-        else Raylib.EnableCursor();
-    }
-
     public void Poll(RawInput into)
     {
         foreach (var (key, rl) in KeyMap) into.Keys[(int)key] = Raylib.IsKeyDown(rl);

@@ -37,7 +37,6 @@ public sealed class InputState
 
     public Vector2 MousePosition => _raw.MousePosition;
     public Vector2 MouseDelta => _raw.MouseDelta;
-    public float MouseWheel => _raw.Wheel;
     public IReadOnlyList<Touch> Touches => _raw.Touches;
     public GamepadState Gamepad => _raw.Gamepad;
 
@@ -49,7 +48,6 @@ public sealed class InputState
 
     public bool GetKey(Key k) => _raw.Keys[(int)k];
     public bool GetKeyDown(Key k) => _raw.Keys[(int)k] && !_prevKeys[(int)k];
-    public bool GetKeyUp(Key k) => !_raw.Keys[(int)k] && _prevKeys[(int)k];
 
     public bool GetMouseButton(MouseButton b) => _raw.MouseButtons[(int)b];
     public bool GetMouseButtonDown(MouseButton b) => _raw.MouseButtons[(int)b] && !_prevMouse[(int)b];
@@ -61,7 +59,6 @@ public sealed class InputState
     /// <summary>A named button held this frame.</summary>
     public bool GetButton(string name) => _named.Held(name);
     public bool GetButtonDown(string name) => _named.Held(name) && !(_prevNamed.TryGetValue(name, out var p) && p);
-    public bool GetButtonUp(string name) => !_named.Held(name) && _prevNamed.TryGetValue(name, out var p) && p;
 
     /// <summary>A named axis: the sum of every source, clamped to −1..1 unless the axis is unbounded.</summary>
     public float GetAxis(string name) => _named.Axis(name);

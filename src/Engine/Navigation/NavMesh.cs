@@ -15,10 +15,11 @@ namespace SkylineHero.Engine.Navigation;
 /// </para>
 /// <para>
 /// The mesh never changes once built and may be shared; queries keep their working buffers per thread, so they
-/// allocate nothing after the first on a thread (paths are written into the caller's list).
+/// allocate nothing after the first on a thread (paths are written into the caller's list). Dispose frees those
+/// buffers; a mesh shared for the whole process, as the city's is, may simply be left to the end.
 /// </para>
 /// </summary>
-public sealed class NavMesh
+public sealed class NavMesh : IDisposable
 {
     private readonly ThreadLocal<NavMeshQuery> _query;
 
@@ -68,6 +69,9 @@ public sealed class NavMesh
 
         _query = new ThreadLocal<NavMeshQuery>(() => new NavMeshQuery(this));
     }
+
+    /// <summary>Frees every thread's query buffers; queries afterwards throw <see cref="ObjectDisposedException"/>.</summary>
+    public void Dispose() => _query.Dispose();
 
     /// <summary>Builds the walkable area; throws <see cref="ArgumentException"/> naming the first bad entry.</summary>
     public static NavMesh Build(NavMeshBuildInput input) => NavMeshBuilder.Build(input);

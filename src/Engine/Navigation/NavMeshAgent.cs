@@ -104,13 +104,6 @@ public sealed class NavMeshAgent : Component
     public bool HasPath => _hasPath;
     public bool PathPending => false;
     public NavPathStatus PathStatus => _status;
-    public bool IsOnNavMesh => _onMesh;
-
-    /// <summary>Start, corners and end of the current path (empty without one).</summary>
-    public IReadOnlyList<Vector3> PathCorners => _path;
-
-    /// <summary>The corner the agent is heading for.</summary>
-    public Vector3 SteeringTarget => _hasPath && _corner < _path.Count ? _path[_corner] : _pos;
 
     public Vector3 Velocity => _velocity;
 
@@ -159,18 +152,6 @@ public sealed class NavMeshAgent : Component
         if (moved > tolerance || RefreshDue(target)) return Repath();
         _dirty = true;
         return true;
-    }
-
-    /// <summary>Forgets the destination and the path; the agent brakes to a halt.</summary>
-    public void ResetPath()
-    {
-        _hasDestination = false;
-        _hasPath = false;
-        _dirty = false;
-        _waiting = false;
-        _path.Clear();
-        _after.Clear();
-        _status = NavPathStatus.Invalid;
     }
 
     /// <summary>Moves the agent (and its object) to the walkable point nearest to <paramref name="position"/> at once.</summary>

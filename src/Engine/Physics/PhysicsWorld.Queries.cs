@@ -41,10 +41,6 @@ public sealed partial class PhysicsWorld
         return CastOnce(origin, direction, maxDistance, layerMask, triggers, out hit);
     }
 
-    /// <summary>The first hit on the segment from <paramref name="start"/> to <paramref name="end"/>.</summary>
-    public bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Ignore) =>
-        Raycast(start, end - start, out hit, Vector3.Distance(start, end), layerMask, triggers);
-
     /// <summary>Every collider the ray hits, nearest first.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Ignore)
     {

@@ -20,7 +20,6 @@ public sealed class Rigidbody : Component
     private bool _useGravity = true;
     private bool _isKinematic;
     private bool _freezeRotation;
-    private bool _canSleep = true;
     private Vector3 _heldVelocity;
     private Vector3 _heldAngularVelocity;
     private Vector3 _force, _acceleration, _impulse, _velocityChange;
@@ -132,18 +131,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Whether the body may fall asleep when it rests. Characters (<see cref="FreezeRotation"/>), kinematic bodies and bodies carrying triggers never sleep.</summary>
-    public bool CanSleep
-    {
-        get => _canSleep;
-        set
-        {
-            _canSleep = value;
-            Body?.ApplySleepPolicy();
-        }
-    }
-
-    internal bool NeverSleeps => _freezeRotation || _isKinematic || !_canSleep;
+    internal bool NeverSleeps => _freezeRotation || _isKinematic;
 
     /// <summary>Linear velocity in m/s. Setting it on a kinematic body has no effect.</summary>
     public Vector3 Velocity
@@ -199,8 +187,6 @@ public sealed class Rigidbody : Component
 
     /// <summary>True while the simulation has put the body to sleep (it rests and costs nothing).</summary>
     public bool IsSleeping => Body != null && !Body.Body.IsActive;
-
-    public void WakeUp() => Body?.Body.SetActivationState(true);
 
     /// <summary>Adds a force, acceleration, impulse or velocity change, taking effect in the next step. Ignored by kinematic bodies and out of the world.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)

@@ -23,6 +23,9 @@ public sealed record DataPaths(string DataDir, string ConfigDir, string StateDir
     /// <summary>The saved preferences (the player's profile).</summary>
     public string PreferencesFile => Path.Combine(DataDir, "prefs.dat");
 
+    /// <summary>Locked while a copy of the game runs on this profile (see <see cref="ProfileLock"/>).</summary>
+    public string LockFile => Path.Combine(DataDir, "profile.lock");
+
     /// <summary>The engine log.</summary>
     public string LogFile => Path.Combine(StateDir, "skyline-hero.log");
 

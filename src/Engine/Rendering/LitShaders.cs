@@ -7,16 +7,9 @@ namespace SkylineHero.Engine.Rendering;
 /// </summary>
 internal static class LitShaders
 {
-    public const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
+    /// <summary>The lighting uniforms, the outputs to the fragment stage and the one light function both vertex stages use.</summary>
+    private const string Lighting = """
+
         uniform vec3 toSun;
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
@@ -31,6 +24,20 @@ internal static class LitShaders
             float diffuse = max((dot(n, toSun) + 0.25) / 1.25, 0.0);
             return mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + sunColor * diffuse;
         }
+
+        """;
+
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        """ + Lighting + """
         void main()
         {
             fragWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
@@ -51,20 +58,7 @@ internal static class LitShaders
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform vec3 toSun;
-        uniform vec3 sunColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
-        out vec3 fragWorldPos;
-        out vec2 fragTexCoord;
-        out vec3 fragLight;
-        out vec4 fragColor;
-        vec3 Light(vec3 normal)
-        {
-            vec3 n = normalize(normal);
-            float diffuse = max((dot(n, toSun) + 0.25) / 1.25, 0.0);
-            return mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + sunColor * diffuse;
-        }
+        """ + Lighting + """
         void main()
         {
             mat4 m = instanceTransform;

@@ -89,7 +89,6 @@ public sealed class MeshData
     public Vector3 BoundsMax { get; }
 
     public Vector3 BoundsCentre => (BoundsMin + BoundsMax) * 0.5f;
-    public Vector3 BoundsSize => BoundsMax - BoundsMin;
 
     /// <summary>Radius of a sphere around <see cref="BoundsCentre"/> that holds every vertex.</summary>
     public float BoundingRadius { get; }

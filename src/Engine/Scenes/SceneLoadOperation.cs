@@ -17,8 +17,6 @@ public sealed class SceneLoadOperation : IAwaitable
     internal SceneEntry Entry { get; }
     internal Scene? Prepared;
     internal bool Cancelled;
-
-    public string SceneName => Entry.Name;
     public float Progress { get; internal set; }
     public bool IsDone { get; internal set; }
     public bool AllowSceneActivation { get; set; }

@@ -28,8 +28,6 @@ public sealed class SceneManager
     /// <summary>The running scene; null before the first load.</summary>
     public Scene? ActiveScene { get; private set; }
 
-    public IReadOnlyList<SceneEntry> BuildList => _entries;
-
     /// <summary>Fires after a loaded scene has woken (its name).</summary>
     public event Action<Scene>? SceneLoaded;
 

@@ -15,8 +15,6 @@ public sealed class SequenceRunner
 
     internal SequenceRunner(GameEngine engine) => _engine = engine;
 
-    public int RunningCount => _running.Count(static s => !s.IsFinished);
-
     public Sequence Start(Component owner, IEnumerator<object?> routine, string? name)
     {
         var seq = new Sequence(owner, name ?? NameOf(routine), routine);

@@ -107,9 +107,6 @@ public sealed class UiSystem
     /// <summary>Whether a screen point is over a widget that catches the pointer (so the 3D view should ignore it).</summary>
     public bool IsOverUi(Vector2 screenPoint) => HitTest(screenPoint) != null;
 
-    /// <summary>Whether the pointer is held down on a widget.</summary>
-    public bool IsPointerCaptured(int pointerId) => _pointers.TryGetValue(pointerId, out var p) && p.Down && p.Target != null;
-
     /// <summary>The screen rectangle of the first shown widget with the object name, or null.</summary>
     public Rect? FindWidget(string objectName)
     {

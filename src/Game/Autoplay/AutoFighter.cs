@@ -14,9 +14,10 @@ namespace SkylineHero.Game.Autoplay;
 /// (a gang fighter, or a street thug that gets in the way), and fights it from the side it is on: kick chains (whose
 /// last kick throws a fighter down), the weapon while it lasts, a ground kick on a fighter lying at its feet, the
 /// power hero's slam into a crowd or a big fighter, and the guard, held a moment against a blow coming from the front
-/// while it stands hurt.
+/// while it stands hurt. It sees what a player sees on the screen and acts only through <see cref="AutoHands"/>; the
+/// automatic player and the tests' fights both play through it.
 /// </summary>
-internal sealed class AutoFighter(AutoView view, AutoHands hands, GameTime time)
+public sealed class AutoFighter(AutoHands hands, GameTime time)
 {
     // The hero's blows reach about 1.3 m ahead along x and up to 2 m either side in depth; the hands and feet that
     // strike a street thug reach less than a metre.
@@ -28,6 +29,14 @@ internal sealed class AutoFighter(AutoView view, AutoHands hands, GameTime time)
 
     private float Now => time.Now;
 
+    /// <summary>How the hero turns before it raises the guard; the game's automatic player turns into the guard's band.</summary>
+    public GuardTurn Turn { get; init; } = GuardTurn.IntoGuardBand;
+
+    /// <summary>Buttons pressed, power slams and guards raised so far.</summary>
+    public int Presses { get; private set; }
+    public int Specials { get; private set; }
+    public int Guards { get; private set; }
+
     public static bool Lying(EnemyAIN f) => f.enemyState is UNITSTATE.KNOCKDOWN or UNITSTATE.KNOCKDOWNGROUNDED or UNITSTATE.GROUNDHIT or UNITSTATE.STANDUP;
 
     /// <summary>Someone to fight, as the screen shows them.</summary>
@@ -36,14 +45,17 @@ internal sealed class AutoFighter(AutoView view, AutoHands hands, GameTime time)
         public Vector3 At => Body.Transform.Position;
     }
 
-    /// <summary>One frame of the fight against <paramref name="fighters"/> (all standing or lying, none dead).</summary>
-    public void Act(GameObject hero, IReadOnlyList<EnemyAIN> fighters, Vector3 cameraForward)
+    /// <summary>
+    /// One frame of the fight against <paramref name="fighters"/> (all standing or lying, none dead), with the street
+    /// thugs on their feet and the weapons lying about as the screen shows them.
+    /// </summary>
+    public void Act(GameObject hero, IReadOnlyList<EnemyAIN> fighters, IEnumerable<StreetEnemy> thugs, IEnumerable<WeaponPickup> weapons, Vector3 cameraForward)
     {
         var combat = hero.GetComponent<PlayerCombat>();
         var health = hero.GetComponent<HealthSystem>();
         if (combat == null || health == null) return;
         var me = hero.Transform.Position;
-        Gather(me, fighters);
+        Gather(me, fighters, thugs);
 
         var state = combat.State;
         if (state is UNITSTATE.HIT or UNITSTATE.KNOCKDOWN or UNITSTATE.STANDUP or UNITSTATE.PICKUPITEM)
@@ -65,7 +77,7 @@ internal sealed class AutoFighter(AutoView view, AutoHands hands, GameTime time)
         }
         if (state is not (UNITSTATE.IDLE or UNITSTATE.WALK or UNITSTATE.DEFEND)) return;
 
-        if (TakeWeapon(combat, me, cameraForward)) return;
+        if (TakeWeapon(combat, me, weapons, cameraForward)) return;
         if (!ChooseTarget(me, out var target))
         {
             hands.Stick(0f, 0f);
@@ -99,7 +111,8 @@ internal sealed class AutoFighter(AutoView view, AutoHands hands, GameTime time)
         bool powerHero = hero.Name == PlayerCombat.PowerHeroName;
         if (powerHero && combat.currentWeapon == null && Now >= _nextSpecial && (front >= 2 || big))
         {
-            hands.Tap(InputNames.Special);
+            Tap(InputNames.Special);
+            Specials++;
             _nextSpecial = Now + SpecialEvery;
             return;
         }
@@ -107,12 +120,12 @@ internal sealed class AutoFighter(AutoView view, AutoHands hands, GameTime time)
         PressOnBeat(combat.currentWeapon != null ? InputNames.Punch : InputNames.Kick);
     }
 
-    private void Gather(Vector3 me, IReadOnlyList<EnemyAIN> fighters)
+    private void Gather(Vector3 me, IReadOnlyList<EnemyAIN> fighters, IEnumerable<StreetEnemy> thugs)
     {
         _foes.Clear();
         foreach (var f in fighters)
             _foes.Add(new Foe(f.GameObject, false, Lying(f), f.enemyState == UNITSTATE.ATTACK, f.GetComponent<HealthSystem>() is { MaxHp: > 150 }));
-        foreach (var t in view.StreetEnemies)
+        foreach (var t in thugs)
             if (Flat(t.Transform.Position - me).Length() < ThugsNoticed)
                 _foes.Add(new Foe(t.GameObject, true, false, false, false));
     }
@@ -140,27 +153,33 @@ internal sealed class AutoFighter(AutoView view, AutoHands hands, GameTime time)
         }
         // The guard holds only to the front: blows from both sides are better met with blows.
         if (right == left) return false;
-        if (PlayerCombat.FacingOfYaw(hero.Transform.EulerAngles.Y) != (right ? DIRECTION.Left : DIRECTION.Right))
+        if (Turn == GuardTurn.IntoGuardBand && PlayerCombat.FacingOfYaw(hero.Transform.EulerAngles.Y) != (right ? DIRECTION.Left : DIRECTION.Right))
         {
             // Turn first to a yaw whose guard faces the blows: one inside the guard's Left band for blows from +X, −X for the others.
             hands.StickToward(right ? LeftGuardLook : -Vector3.UnitX, cameraForward);
             return true;
         }
+        if (Turn == GuardTurn.TowardBlows && !Faces(hero, right ? 1f : -1f))
+        {
+            hands.StickToward(new Vector3(right ? 1f : -1f, 0f, 0f), cameraForward);
+            return true;
+        }
         hands.Stick(0f, 0f);
         _guardUntil = Now + GuardFor;
         hands.Hold(InputNames.Defend, true);
+        Guards++;
         return true;
     }
 
     /// <summary>Walks to a weapon lying near and picks it up, when the hand is empty and no one is on the hero.</summary>
-    private bool TakeWeapon(PlayerCombat combat, Vector3 me, Vector3 cameraForward)
+    private bool TakeWeapon(PlayerCombat combat, Vector3 me, IEnumerable<WeaponPickup> weapons, Vector3 cameraForward)
     {
         if (combat.currentWeapon != null) return false;
         foreach (var f in _foes)
             if (!f.Lying && Flat(f.At - me).Length() < Crowd) return false;
         WeaponPickup? item = null;
         float best = 8f;
-        foreach (var w in view.Weapons)
+        foreach (var w in weapons)
         {
             if (w.IsDestroyed || !w.GameObject.ActiveInHierarchy) continue;
             float d = Flat(w.Transform.Position - me).Length();
@@ -220,8 +239,14 @@ internal sealed class AutoFighter(AutoView view, AutoHands hands, GameTime time)
     private void PressOnBeat(string button)
     {
         if (Now < _nextPress) return;
-        hands.Tap(button);
+        Tap(button);
         _nextPress = Now + PressEvery;
+    }
+
+    private void Tap(string button)
+    {
+        hands.Tap(button);
+        Presses++;
     }
 
     public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -9,7 +9,7 @@ namespace SkylineHero.Game.Autoplay;
 /// The automatic player's hands: the stick, the look axes, the named buttons and pointer clicks on widgets, all through
 /// the same virtual input a headless host or a replayed script writes. Nothing else in the game is touched.
 /// </summary>
-internal sealed class AutoHands(GameEngine engine)
+public sealed class AutoHands(GameEngine engine)
 {
     private readonly HashSet<string> _tapped = new();
     private bool _mouseDown;

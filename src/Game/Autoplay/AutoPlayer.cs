@@ -2,12 +2,12 @@ using System.Globalization;
 using SkylineHero.Engine;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Menu;
-using SkylineHero.Game.Opponents;
-using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Controls;
+using SkylineHero.Game.Levels;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Autoplay;
 
@@ -86,7 +86,7 @@ public sealed class AutoPlayer : Component
     {
         _hands = new AutoHands(Engine);
         _view = new AutoView();
-        _fighter = new AutoFighter(_view, _hands, Time);
+        _fighter = new AutoFighter(_hands, Time);
         _pilot = new AutoPilot(_hands);
     }
 
@@ -103,7 +103,7 @@ public sealed class AutoPlayer : Component
         if (_sinceProgress > StallSeconds)
         {
             Log.Error($"autoplay: stuck in {Scenes.ActiveScene?.Name} for {StallSeconds:0} s, giving up");
-            if (_playing) Record(Prefs.GetInt(ProfileKeys.LevelNumber), won: false);
+            if (_playing) Record(GameProfile.LevelNumber(Prefs), won: false);
             Finish();
             return;
         }
@@ -124,7 +124,7 @@ public sealed class AutoPlayer : Component
             case GamePlay.MenuSceneName:
                 if (!LevelsOnly) InMenu();
                 break;
-            case SkylineHero.Game.Scenes.Level.LevelScene.Name:
+            case SkylineHero.Game.Scenes.Gameplay.LevelScene.Name:
                 InLevel();
                 break;
         }
@@ -272,7 +272,7 @@ public sealed class AutoPlayer : Component
     {
         var gp = GamePlay.Instance;
         if (gp == null) return;
-        int level = Prefs.GetInt(ProfileKeys.LevelNumber);
+        int level = GameProfile.LevelNumber(Prefs);
 
         if (!LevelsOnly && Panels(gp, level)) return;
         if (gp.DesPnl is { ActiveInHierarchy: true })
@@ -376,7 +376,7 @@ public sealed class AutoPlayer : Component
                 if (_attempts >= MaxAttempts) { Record(level, won: false); Finish(); return true; }
                 // Lost twice with a bought hero: back to the shop for the power hero, whose lunging blows and
                 // special attack break up a crowd.
-                if (_attempts >= 2 && Prefs.GetInt(ProfileKeys.CharacterSelected) != 0)
+                if (_attempts >= 2 && GameProfile.HeroIndex(Prefs) != 0)
                 {
                     _wantPowerHero = true;
                     _wantShop = true;
@@ -444,7 +444,7 @@ public sealed class AutoPlayer : Component
         if (near.Count > 0 && !AutoPilot.Flying(hero))
         {
             _pilot.Level(camera, -10f);
-            _fighter.Act(hero, near, camera.Forward);
+            _fighter.Act(hero, near, _view.StreetEnemies, _view.Weapons, camera.Forward);
             return;
         }
         if (near.Count > 0)

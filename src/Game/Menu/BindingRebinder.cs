@@ -1,8 +1,8 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Input;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Controls;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Game.Menu;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using SkylineHero.Game.Shell;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;
 
@@ -107,7 +107,7 @@ public sealed partial class CharacterManager
     {
         currentIndex = ChosenObject;
         Prefs.SetInt(ProfileKeys.Carouseled, 1);
-        Prefs.SetInt(ProfileKeys.CharacterSelected, currentIndex);
+        GameProfile.SetHeroIndex(Prefs, currentIndex);
     }
 
     // The dialogue freezes the turntable until the menu closes it and switches this component on again.

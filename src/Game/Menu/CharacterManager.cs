@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Shell;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;
 
@@ -57,7 +57,7 @@ public sealed partial class CharacterManager : Component
 
     protected override void Awake()
     {
-        int k = Prefs.GetInt(ProfileKeys.CharacterSelected);
+        int k = GameProfile.HeroIndex(Prefs);
         if (k == 0)
         {
             currentIndex = 0;

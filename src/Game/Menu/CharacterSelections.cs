@@ -4,7 +4,11 @@ using SkylineHero.Engine.Input;
 
 namespace SkylineHero.Game.Menu;
 
-/// <summary>A display turntable without prices or locks: the heroes stand round the centre and turn one slot at a time.</summary>
+/// <summary>
+/// A display turntable without prices or locks: the heroes stand round the centre and turn one slot at a time. No
+/// scene carries it: the hero shop's turntable shows the heroes with their prices, and the gallery flips through them
+/// one at a time (<see cref="PlayerSelection"/>), which a third, unpriced turntable would only repeat.
+/// </summary>
 public sealed class CharacterSelections : Component
 {
     public GameObject[] carouselObjects = [];

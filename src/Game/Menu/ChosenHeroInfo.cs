@@ -1,6 +1,6 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Shell;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;
 
@@ -18,7 +18,7 @@ public sealed class ChosenHeroInfo : Component
         int i = Shop.ChosenObject;
         var name = i >= 0 && i < Names.Length ? Names[i] : "";
         if (HeroName != null && HeroName.Value != name) HeroName.Value = name;
-        bool inUse = Prefs.GetInt(ProfileKeys.CharacterSelected) == i && Prefs.GetString(ProfileKeys.HeroLock(i)) == CharacterManager.Unlocked;
+        bool inUse = GameProfile.HeroIndex(Prefs) == i && Prefs.GetString(ProfileKeys.HeroLock(i)) == CharacterManager.Unlocked;
         InUse?.SetActive(inUse);
     }
 }

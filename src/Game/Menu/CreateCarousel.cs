@@ -3,13 +3,15 @@ using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Input;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Shell;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;
 
 /// <summary>
 /// A turntable shop whose prices and locks live on the hero models (their <see cref="ItemsManager"/>): stat bars by
 /// index, the price of the model in front, and buy and select buttons by what the balance read at start covers.
+/// No scene carries it: the hero shop (<see cref="CharacterManager"/>) already sells the five heroes, and a second shop
+/// keeping its own unlock counter, price and lock text would sell them again under other keys.
 /// </summary>
 public sealed class CreateCarousel : Component
 {

@@ -1,8 +1,8 @@
 using System.Globalization;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Level;
-using SkylineHero.Game.Shell;
+using SkylineHero.Game.Levels;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using SkylineHero.Engine.Core;
-using SkylineHero.Game.Shell;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;
 

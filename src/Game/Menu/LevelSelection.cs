@@ -1,6 +1,6 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Shell;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;
 
@@ -118,7 +118,7 @@ public sealed class LevelSelection : Component
     {
         if (temp + 1 > Prefs.GetInt(ProfileKeys.ToatalUnlockLevels)) return;
         LoadingScreen?.SetActive(true);
-        Prefs.SetInt(ProfileKeys.LevelNumber, temp + 1);
+        GameProfile.SetLevelNumber(Prefs, temp + 1);
         Scenes.LoadScene(LevelSceneBuildIndex);
     }
 }

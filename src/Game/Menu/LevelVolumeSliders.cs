@@ -1,7 +1,7 @@
 using SkylineHero.Engine.Audio;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Shell;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;
 

@@ -1,5 +1,5 @@
 using SkylineHero.Game.Services;
-using SkylineHero.Game.Shell;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;
 
@@ -87,7 +87,7 @@ public sealed partial class MenuManager
     {
         Click();
         pnl = "LoadingPnl";
-        Prefs.SetInt(ProfileKeys.LevelNumber, a);
+        GameProfile.SetLevelNumber(Prefs, a);
         StartCoroutine(LoadLevel(a == 1 ? CutSceneName : LevelSceneName));
     }
 

@@ -1,4 +1,4 @@
-using SkylineHero.Game.Shell;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;
 

@@ -2,10 +2,10 @@ using System.Globalization;
 using SkylineHero.Engine.Audio;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Services;
-using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Analytics;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;
 
@@ -14,7 +14,7 @@ namespace SkylineHero.Game.Menu;
 /// shows the balance, applies the volumes every frame and starts levels behind the loading panel. Its button
 /// handlers are in the other parts of this class.
 /// </summary>
-public sealed partial class MenuManager : Component
+public sealed partial class MenuManager : Component, IMenuRewards
 {
     /// <summary>The running menu, set when it starts; the reward payout reaches the menu through it.</summary>
     public static MenuManager? instance;
@@ -48,6 +48,7 @@ public sealed partial class MenuManager : Component
     protected override void Start()
     {
         instance = this;
+        AdsManager.MenuRewards = this;
         int cash = Prefs.GetInt(ProfileKeys.TotalCash);
         charactercoin = cash;
         levelcoins = cash;
@@ -62,7 +63,7 @@ public sealed partial class MenuManager : Component
             Prefs.SetInt(ProfileKeys.TotalCoins, 0);
             Prefs.SetInt(ProfileKeys.First, 1);
             Prefs.SetInt(ProfileKeys.TotalCash, 0);
-            Prefs.SetInt(ProfileKeys.LevelNumber, 1);
+            GameProfile.SetLevelNumber(Prefs, 1);
             Prefs.SetInt(ProfileKeys.ToatalUnlockLevels, 1);
             Prefs.SetInt(ProfileKeys.RateUs, 0);
         }

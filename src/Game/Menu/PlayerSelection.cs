@@ -1,5 +1,5 @@
 using SkylineHero.Engine.Core;
-using SkylineHero.Game.Shell;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;
 
@@ -14,7 +14,7 @@ public sealed class PlayerSelection : Component
 
     protected override void Start()
     {
-        Index = Prefs.GetInt(ProfileKeys.CharacterSelected);
+        Index = GameProfile.HeroIndex(Prefs);
         CharacterList = new GameObject[Transform.ChildCount];
         for (int i = 0; i < CharacterList.Length; i++) CharacterList[i] = Transform.GetChild(i).GameObject;
         foreach (var model in CharacterList) model.SetActive(false);
@@ -42,7 +42,7 @@ public sealed class PlayerSelection : Component
 
     public void SelectChar()
     {
-        Prefs.SetInt(ProfileKeys.CharacterSelected, Index);
+        GameProfile.SetHeroIndex(Prefs, Index);
         if (NextScene.Length > 0) Scenes.LoadScene(NextScene);
     }
 }

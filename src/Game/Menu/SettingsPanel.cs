@@ -1,7 +1,7 @@
 using System.Globalization;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Shell;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Game.Menu;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Level;
-using SkylineHero.Game.Shell;
+using SkylineHero.Game.LevelPlay;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Menu;
 

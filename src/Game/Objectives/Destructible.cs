@@ -1,5 +1,6 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
+using SkylineHero.Game.Player;
 
 namespace SkylineHero.Game.Objectives;
 

@@ -1,6 +1,7 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Kit.Combat;
+using SkylineHero.Game.Player;
 
 namespace SkylineHero.Game.Objectives;
 

@@ -1,8 +1,9 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Markers;
+using SkylineHero.Game.Player;
 
 namespace SkylineHero.Game.Objectives;
 

@@ -3,6 +3,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Game.Player;
 using SkylineHero.Kit.Markers;
+using SkylineHero.Game.LevelPlay;
 
 namespace SkylineHero.Game.Objectives;
 
@@ -13,7 +14,7 @@ namespace SkylineHero.Game.Objectives;
 public sealed class Hospital : Component
 {
     /// <summary>Deliveries awaited; kept across scene loads.</summary>
-    public static int hospitalcount;
+    public static int hospitalcount { get => LevelCounts.Deliveries; set => LevelCounts.Deliveries = value; }
 
     public MoveBehaviour? MoveBehaviourScript;
     public GameObject?[] Injured = [];

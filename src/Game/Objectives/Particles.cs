@@ -1,7 +1,9 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
+using SkylineHero.Game.Levels;
 using SkylineHero.Game.Player;
+using SkylineHero.Game.Profile;
 using SkylineHero.Kit.Markers;
 
 namespace SkylineHero.Game.Objectives;
@@ -13,13 +15,10 @@ namespace SkylineHero.Game.Objectives;
 public sealed class Particles : Component
 {
     /// <summary>Way-points left; kept across scene loads.</summary>
-    public static int CirclesNo;
+    public static int CirclesNo { get => LevelCounts.WayPoints; set => LevelCounts.WayPoints = value; }
 
     /// <summary>The level-3 course has been flown; the level-3 lesson then points to the green point.</summary>
-    public static bool LevelThreeCheck;
-
-    // The levels whose last way-point shows the course's closing hint and green point, with their rewards.
-    private static readonly (int Level, int Cash)[] Closing = [(3, 260), (9, 420), (11, 475), (13, 520), (7, 375), (16, 605)];
+    public static bool LevelThreeCheck { get => LevelCounts.LevelThreeFlown; set => LevelCounts.LevelThreeFlown = value; }
 
     public MoveBehaviour? MoveBehaviourScript;
     public bool PSbool;
@@ -31,10 +30,10 @@ public sealed class Particles : Component
         LevelThreeCheck = false;
         MoveBehaviourScript = FindFirstObjectByType<MoveBehaviour>();
         PSbool = true;
-        if (CourseTable.WayPoints(CourseTable.Level(Prefs)) is { } course)
+        if (GameProfile.Level(Prefs) is { WayPoints: > 0 } course)
         {
-            CirclesNo = course.Count;
-            GamePlay.Score = course.Score;
+            CirclesNo = course.WayPoints;
+            GamePlay.Score = course.levelcash;
         }
     }
 
@@ -48,12 +47,15 @@ public sealed class Particles : Component
         MoveBehaviourScript?.triggerSoundT();
         MiniMapMarker.HideOn(GameObject);
 
-        int level = CourseTable.Level(Prefs);
+        int level = GameProfile.LevelNumber(Prefs);
         if (level is 1 or 3) GameObject.SetActive(false);
         else Destroy(GameObject);
 
-        if (level == 3 && GamePlay.levelcash == 260 && CirclesNo == 0) LevelThreeCheck = true;
-        if (CirclesNo == 0 && Array.IndexOf(Closing, (level, GamePlay.levelcash)) >= 0)
+        // The hint shows only while the reward is still this level's own (it stays from the last level set up).
+        var definition = LevelCatalogue.Find(level);
+        bool ownReward = definition != null && GamePlay.levelcash == definition.levelcash;
+        if (level == 3 && ownReward && CirclesNo == 0) LevelThreeCheck = true;
+        if (CirclesNo == 0 && ownReward && definition!.CourseHint)
         {
             InGameDes?.SetActive(true);
             GreenPoint?.SetActive(true);

@@ -1,6 +1,7 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
+using SkylineHero.Game.Levels;
 using SkylineHero.Game.Player;
 using SkylineHero.Kit.Markers;
 
@@ -42,7 +43,7 @@ public sealed class Rescue : Component
         switch (entering.Tag)
         {
             case CitizenTag:
-                if (ScoreBool) GamePlay.Score = 375;
+                if (ScoreBool) GamePlay.Score = PickupScores.Citizen;
                 ScoreBool = false;
                 PickDes?.SetActive(true);
                 hospital?.SetActive(true);
@@ -55,7 +56,7 @@ public sealed class Rescue : Component
                 PickedUp(entering);
                 break;
             case GirlTag:
-                if (ScoreBool) GamePlay.Score = 670;
+                if (ScoreBool) GamePlay.Score = PickupScores.Girl;
                 ScoreBool = false;
                 if (zentarno >= 0 && zentarno < Injured_Girl.Length) Injured_Girl[zentarno]?.SetActive(true);
                 Particles10?.SetActive(false);

@@ -1,7 +1,8 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Player;
+using SkylineHero.Game.Profile;
 using SkylineHero.Kit.Markers;
 
 namespace SkylineHero.Game.Objectives;
@@ -14,7 +15,7 @@ namespace SkylineHero.Game.Objectives;
 public sealed class Rings : Component
 {
     /// <summary>Rings left; kept across scene loads.</summary>
-    public static int CirclesNo;
+    public static int CirclesNo { get => LevelCounts.Rings; set => LevelCounts.Rings = value; }
 
     public MoveBehaviour? MoveBehaviourScript;
     public bool PSbool;
@@ -24,10 +25,10 @@ public sealed class Rings : Component
     {
         MoveBehaviourScript = FindFirstObjectByType<MoveBehaviour>();
         PSbool = true;
-        if (CourseTable.Rings(CourseTable.Level(Prefs)) is { } course)
+        if (GameProfile.Level(Prefs) is { Rings: > 0 } course)
         {
-            CirclesNo = course.Count;
-            GamePlay.Score = course.Score;
+            CirclesNo = course.Rings;
+            GamePlay.Score = course.levelcash;
         }
     }
 
@@ -40,8 +41,6 @@ public sealed class Rings : Component
         MoveBehaviourScript?.triggerSoundT();
         MiniMapMarker.HideOn(GameObject);
 
-        int level = CourseTable.Level(Prefs);
-        if (GamePlay.Score == 350 && level == 6) Enemy?.SetActive(true);
-        if (GamePlay.Score == 420 && level == 9) Enemy?.SetActive(true);
+        if (GameProfile.Level(Prefs) is { RingsRelease: true } level && GamePlay.Score == level.levelcash) Enemy?.SetActive(true);
     }
 }

@@ -1,7 +1,8 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Engine.Sequences;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
+using SkylineHero.Game.Player;
 
 namespace SkylineHero.Game.Objectives;
 

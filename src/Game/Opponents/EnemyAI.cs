@@ -1,5 +1,5 @@
 using SkylineHero.Engine.Physics;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 
 namespace SkylineHero.Game.Opponents;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Player;
-using SkylineHero.Game.Shell;
+using SkylineHero.Game.Levels;
+using SkylineHero.Game.Profile;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Combat.Enemies;
 using SkylineHero.Kit.Markers;
@@ -18,7 +19,7 @@ namespace SkylineHero.Game.Opponents;
 public sealed class EnemyAIN : EnemyActions
 {
     /// <summary>Fighters left in this level; kept across scene loads, so a level sees the last value until one of its fighters sets it.</summary>
-    public static int EnemyCount;
+    public static int EnemyCount { get => LevelCounts.Fighters; set => LevelCounts.Fighters = value; }
 
     public const float PassThroughSeconds = 2f;
     public const string DeathSound = "EnemyDeath";
@@ -44,7 +45,7 @@ public sealed class EnemyAIN : EnemyActions
     protected override void Start()
     {
         playerCollsion = FindWithTag("Player");
-        int level = Prefs.GetInt(ProfileKeys.LevelNumber);
+        int level = GameProfile.LevelNumber(Prefs);
         if (level != 1) Overlay()?.AddIndicator(Transform, 0);
 
         var registry = EnemyManager.Get(Engine);
@@ -55,10 +56,10 @@ public sealed class EnemyAIN : EnemyActions
         if (randomizeValues) SetRandomValues();
         StartSetUp();
 
-        if (FighterQuota.For(level) is { } quota)
+        if (LevelCatalogue.Find(level) is { } quota)
         {
-            if (quota.EnemyCount is { } count) EnemyCount = count;
-            GamePlay.Score = quota.Score;
+            if (quota.Fighters is { } count) EnemyCount = count;
+            GamePlay.Score = quota.levelcash;
         }
     }
 

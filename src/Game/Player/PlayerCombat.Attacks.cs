@@ -1,7 +1,6 @@
 using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Sequences;
-using SkylineHero.Game.Opponents;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Combat.Effects;
 using SkylineHero.Kit.Combat.Enemies;
@@ -228,7 +227,7 @@ public sealed partial class PlayerCombat
             best = d;
             nearest = enemy;
         }
-        return nearest is EnemyAIN { enemyState: UNITSTATE.KNOCKDOWNGROUNDED };
+        return nearest is { enemyState: UNITSTATE.KNOCKDOWNGROUNDED };
     }
 
     /// <summary>Every fighter in the scene is thrown harder for a while; each boost restores the fighters' own force when it ends.</summary>

@@ -48,7 +48,7 @@ public sealed partial class PlayerCombat
         }
 
         _unitAnimator?.SetAnimatorBool("Defend", false);
-        CountHitInSeries();
+        HitSeries.Count(ref hitKnockDownCount, ref LastHitTime, Time.Now, hitKnockDownResetTime);
         _unitAnimator?.ShowHitEffect();
         if (_health != null)
         {
@@ -57,7 +57,7 @@ public sealed partial class PlayerCombat
             if (_health.CurrentHp == 0) return;
         }
 
-        if (hitKnockDownCount < knockdownHitCount && IsGrounded() && !d.knockDown)
+        if (!HitSeries.KnocksDown(hitKnockDownCount, knockdownHitCount, IsGrounded(), d))
         {
             _unitAnimator?.SetAnimatorTrigger(_rng.NextFloat() < 0.5f ? "Hit1" : "Hit2");
             SetVelocity(Vector3.Zero);
@@ -74,13 +74,6 @@ public sealed partial class PlayerCombat
         StartCoroutine(KnockDownSequence(d.inflictor), "KnockDown");
         SoundPlayer.Play(Engine, d.hitSFX, Raised);
         SoundPlayer.Play(Engine, knockdownVoiceSFX, Raised);
-    }
-
-    private void CountHitInSeries()
-    {
-        float now = Time.Now;
-        hitKnockDownCount = now - LastHitTime < hitKnockDownResetTime ? hitKnockDownCount + 1 : 1;
-        LastHitTime = now;
     }
 
     /// <summary>Thrown up and away from the attacker, landing, sliding to a stop, lying, standing up.</summary>

@@ -2,9 +2,9 @@ using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Engine.Rendering;
-using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Controls;
 using SkylineHero.Kit.ThirdPerson;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Player;
 
@@ -75,11 +75,11 @@ public sealed partial class ThirdPersonOrbitCam : Component, IFieldOfViewCamera
         SensitivityChanges();
         Instance = this;
         CameraRotate = false;
-        yaxis = PresetYaw(Prefs.GetInt(ProfileKeys.LevelNumber), yaxis);
+        yaxis = PresetYaw(GameProfile.LevelNumber(Prefs), yaxis);
 
         cam = Transform;
         _camera = GetComponent<Camera>();
-        int index = Prefs.GetInt(ProfileKeys.CharacterSelected);
+        int index = GameProfile.HeroIndex(Prefs);
         _hero = index >= 0 && index < player.Length ? player[index] : null;
         if (_hero == null) Log.Error($"ThirdPersonOrbitCam on {Name}: no hero for index {index}");
         else

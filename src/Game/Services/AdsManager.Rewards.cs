@@ -1,8 +1,6 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.Sequences;
-using SkylineHero.Game.Level;
-using SkylineHero.Game.Menu;
 using SkylineHero.Kit.Ads;
 
 namespace SkylineHero.Game.Services;
@@ -10,6 +8,12 @@ namespace SkylineHero.Game.Services;
 // The rewarded shows and the payout that follows an earned reward.
 public sealed partial class AdsManager
 {
+    /// <summary>The level controller, as it stores itself in <c>GamePlay.Instance</c> when it wakes; its level rewards are paid to it.</summary>
+    public static ILevelRewards? LevelRewards;
+
+    /// <summary>The menu controller, as it stores itself in <c>MenuManager.instance</c> when it wakes; the free coins are paid to it.</summary>
+    public static IMenuRewards? MenuRewards;
+
     /// <summary>Shows the rewarded advert; its earned reward is paid as <see cref="currentRewardAdType"/> says.</summary>
     public void ShowRewardedAd()
     {
@@ -60,16 +64,16 @@ public sealed partial class AdsManager
         switch (currentRewardAdType)
         {
             case RewardAdType.FixedCoins:
-                Live(MenuManager.instance)?.CoinPack_Free();
+                Live(MenuRewards)?.CoinPack_Free();
                 break;
             case RewardAdType.DoubleCoins:
-                Live(GamePlay.Instance)?.Get2xCoins();
+                Live(LevelRewards)?.Get2xCoins();
                 break;
             case RewardAdType.SkipLevel:
-                Live(GamePlay.Instance)?.SkipLevel();
+                Live(LevelRewards)?.SkipLevel();
                 break;
             case RewardAdType.RemoveAds:
-                Live(GamePlay.Instance)?.RemoveAdsOnWatchAds();
+                Live(LevelRewards)?.RemoveAdsOnWatchAds();
                 break;
         }
 
@@ -77,5 +81,5 @@ public sealed partial class AdsManager
     }
 
     // A controller of a scene that has since been replaced must not pay: it would write the profile from a dead scene.
-    private static T? Live<T>(T? controller) where T : Component => controller is { IsDestroyed: false } ? controller : null;
+    private static T? Live<T>(T? controller) where T : class => controller is Component { IsDestroyed: false } ? controller : null;
 }

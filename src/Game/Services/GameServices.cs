@@ -1,9 +1,9 @@
 using SkylineHero.Engine;
 using SkylineHero.Engine.Diagnostics;
-using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Ads;
 using SkylineHero.Kit.Analytics;
 using SkylineHero.Kit.RemoteConfig;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Game.Services;
 
@@ -18,7 +18,9 @@ public static class GameServices
         Settings = settings;
         MobileAds.Attach(engine, settings.Ads);
         MainThreadDispatcher.Attach(engine);
-        RemoteConfigClient.DefaultInstance = new RemoteConfigClient(settings.RemoteConfig);
+        var problems = new List<string>();
+        RemoteConfigClient.DefaultInstance = new RemoteConfigClient(settings.RemoteConfig.Bounded(problems));
+        foreach (var problem in problems) log.Error("settings: " + problem);
         AnalyticsFacade.Start(settings.Analytics, log, stateDir);
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Game.Shell;
 

@@ -16,14 +16,6 @@ public sealed class SoakMonkey(HeadlessHost host, int seed)
     // Leaving the game is the one thing it never asks for (the main menu's quit confirmation).
     private static readonly HashSet<string> NeverClicked = ["YesButton"];
 
-    private static readonly string[] Buttons =
-    [
-        InputNames.Run, InputNames.Sprint, InputNames.Jump, InputNames.Fly, InputNames.Punch, InputNames.Kick,
-        InputNames.Defend, InputNames.WeaponAttack, InputNames.Special,
-    ];
-
-    private static readonly string[] Axes = [InputNames.Horizontal, InputNames.Vertical, InputNames.MouseX, InputNames.MouseY];
-
     private static readonly Key[] Keys =
     [
         Key.Escape, Key.Enter, Key.Space, Key.F, Key.W, Key.A, Key.S, Key.D, Key.Left, Key.Right, Key.Up, Key.Down,
@@ -100,14 +92,14 @@ public sealed class SoakMonkey(HeadlessHost host, int seed)
 
     private void HoldButton()
     {
-        var name = Buttons[_random.Next(Buttons.Length)];
+        var name = InputNames.Buttons[_random.Next(InputNames.Buttons.Count)];
         host.Input.PressButton(name);
         _heldButtons.Add((name, _frame + 1 + _random.Next(60)));
     }
 
     private void MoveAxis()
     {
-        var name = Axes[_random.Next(Axes.Length)];
+        var name = InputNames.Axes[_random.Next(InputNames.Axes.Count)];
         float value = _random.Next(5) == 0 ? 0f : _random.NextSingle() * 2f - 1f;
         host.Input.SetAxis(name, value);
     }

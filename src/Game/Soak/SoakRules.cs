@@ -3,7 +3,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Storage;
-using SkylineHero.Game.Shell;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Soak;
 

@@ -40,8 +40,10 @@ public sealed class AnalyticsFacade : IDisposable
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(log);
-        _settings = settings;
+        var problems = new List<string>();
+        _settings = settings = settings.Bounded(problems);
         _log = log;
+        foreach (var problem in problems) _log.Error("settings: " + problem);
         _time = time ?? TimeProvider.System;
         SessionId = Guid.NewGuid().ToString("N");
         EventsFilePath = stateDir is null ? null : Path.Combine(Path.GetFullPath(stateDir), settings.EventsFileName);

@@ -31,4 +31,25 @@ public sealed record AnalyticsSettings
 
     /// <summary>A file that has grown past this is moved to "&lt;name&gt;.1" (replacing the older one) when the game starts writing.</summary>
     public long MaxFileBytes { get; init; } = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// The same settings with every number in a range the sender can work with (a value outside it takes its default),
+    /// so no setting can make it wait for ever, spin, hold an unbounded queue or write outside the state folder. <paramref name="problems"/> gets a line per change.
+    /// </summary>
+    public AnalyticsSettings Bounded(List<string> problems)
+    {
+        var d = new AnalyticsSettings();
+        return this with
+        {
+            EventsFileName = SettingBounds.PlainFileName(EventsFileName, d.EventsFileName, "analytics.eventsFileName", problems),
+            BatchSize = SettingBounds.Within(BatchSize, 1, 500, d.BatchSize, "analytics.batchSize", problems),
+            BatchDelaySeconds = SettingBounds.Within(BatchDelaySeconds, 0.01, 60, d.BatchDelaySeconds, "analytics.batchDelaySeconds", problems),
+            MaxQueuedEvents = SettingBounds.Within(MaxQueuedEvents, 1, 100_000, d.MaxQueuedEvents, "analytics.maxQueuedEvents", problems),
+            MaxSendAttempts = SettingBounds.Within(MaxSendAttempts, 1, 10, d.MaxSendAttempts, "analytics.maxSendAttempts", problems),
+            RetryDelaySeconds = SettingBounds.Within(RetryDelaySeconds, 0, 60, d.RetryDelaySeconds, "analytics.retryDelaySeconds", problems),
+            RequestTimeoutSeconds = SettingBounds.Within(RequestTimeoutSeconds, 0.1, 60, d.RequestTimeoutSeconds, "analytics.requestTimeoutSeconds", problems),
+            ShutdownWaitSeconds = SettingBounds.Within(ShutdownWaitSeconds, 0, 10, d.ShutdownWaitSeconds, "analytics.shutdownWaitSeconds", problems),
+            MaxFileBytes = SettingBounds.Within(MaxFileBytes, 1, 64L * 1024 * 1024, d.MaxFileBytes, "analytics.maxFileBytes", problems),
+        };
+    }
 }

@@ -5,16 +5,22 @@ using System.Text;
 using System.Text.Json;
 using System.Threading.Channels;
 using SkylineHero.Engine.Diagnostics;
+using SkylineHero.Kit.Http;
 
 namespace SkylineHero.Kit.Analytics;
 
 /// <summary>
 /// Sends queued events to the collector in batches on a background task. Queuing never waits: the queue is
 /// bounded and drops its oldest events when full. A failed batch is retried a few times, then dropped; only the
-/// first failure of a run of failures is logged.
+/// first failure of a run of failures is logged. The collector may redirect within its own origin only, and its
+/// answer is read no further than <see cref="MaxAnswerBytes"/>: nothing it sends can take the events elsewhere, fill
+/// the memory, or stop the sender.
 /// </summary>
 internal sealed class AnalyticsUploader : IDisposable
 {
+    /// <summary>The most of a collector's answer that is read; the answer is not used beyond its status.</summary>
+    public const int MaxAnswerBytes = 64 * 1024;
+
     private readonly Uri _collector;
     private readonly AnalyticsSettings _settings;
     private readonly EngineLog _log;
@@ -34,8 +40,7 @@ internal sealed class AnalyticsUploader : IDisposable
         _collector = collector;
         _settings = settings;
         _log = log;
-        _http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
-        _http.Timeout = Timeout.InfiniteTimeSpan;
+        _http = SameOriginHttp.CreateClient(handler);
         _queue = Channel.CreateBounded<AnalyticsEvent>(
             new BoundedChannelOptions(Math.Max(1, settings.MaxQueuedEvents)) { FullMode = BoundedChannelFullMode.DropOldest, SingleReader = true },
             _ => Interlocked.Increment(ref _dropped));
@@ -109,16 +114,19 @@ internal sealed class AnalyticsUploader : IDisposable
                 while (_signals.Reader.TryRead(out _)) { }
                 var waiting = new List<TaskCompletionSource>();
                 while (_flushes.TryDequeue(out var f)) waiting.Add(f);
-                await SendQueuedAsync(token).ConfigureAwait(false);
+                try
+                {
+                    await SendQueuedAsync(token).ConfigureAwait(false);
+                }
+                catch (Exception e) when (e is not OperationCanceledException || !token.IsCancellationRequested)
+                {
+                    _log.Error($"analytics: sending failed ({e.Message}); the sender goes on with the next events.");
+                }
                 foreach (var f in waiting) f.TrySetResult();
             }
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
-        }
-        catch (Exception e)
-        {
-            _log.Error($"analytics: the sender stopped ({e.Message}); events are still logged and written to the file.");
         }
         finally
         {
@@ -165,9 +173,14 @@ internal sealed class AnalyticsUploader : IDisposable
             timeout.CancelAfter(TimeSpan.FromSeconds(Math.Max(0.001, _settings.RequestTimeoutSeconds)));
             try
             {
-                using var content = new ByteArrayContent(body);
-                content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
-                using var response = await _http.PostAsync(_collector, content, timeout.Token).ConfigureAwait(false);
+                using var response = await SameOriginHttp.SendAsync(_http, _collector, target =>
+                {
+                    var content = new ByteArrayContent(body);
+                    content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
+                    return new HttpRequestMessage(HttpMethod.Post, target) { Content = content };
+                }, timeout.Token).ConfigureAwait(false);
+                // Read so the connection can serve the next batch, but never further than the cap.
+                await SameOriginHttp.ReadAtMostAsync(response.Content, MaxAnswerBytes, timeout.Token).ConfigureAwait(false);
                 if (response.IsSuccessStatusCode)
                 {
                     Interlocked.Add(ref _sent, batch.Count);
@@ -184,8 +197,14 @@ internal sealed class AnalyticsUploader : IDisposable
             {
                 problem = $"no answer within {_settings.RequestTimeoutSeconds.ToString(CultureInfo.InvariantCulture)} s";
             }
-            catch (Exception e) when (e is HttpRequestException or IOException)
+            catch (RedirectRefusedException e)
             {
+                problem = e.Message;
+                permanent = true;
+            }
+            catch (Exception e) when (e is not OperationCanceledException || !token.IsCancellationRequested)
+            {
+                // Whatever the network or the collector does, this batch fails and the sender goes on.
                 problem = e.Message;
             }
 

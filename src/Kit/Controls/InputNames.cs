@@ -22,4 +22,10 @@ public static class InputNames
     public const string MoveDown = "MoveDown";
     public const string MoveLeft = "MoveLeft";
     public const string MoveRight = "MoveRight";
+
+    /// <summary>Every named button the game reads (held by bindings, touch buttons, scripts and the automatic players).</summary>
+    public static readonly IReadOnlyList<string> Buttons = [Run, Sprint, Jump, Fly, Punch, Kick, Defend, WeaponAttack, Special];
+
+    /// <summary>Every named axis the game reads.</summary>
+    public static readonly IReadOnlyList<string> Axes = [Horizontal, Vertical, MouseX, MouseY];
 }

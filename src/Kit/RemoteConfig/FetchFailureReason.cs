@@ -18,4 +18,7 @@ public enum FetchFailureReason
 
     /// <summary>The body is larger than <see cref="RemoteConfigSettings.MaxResponseBytes"/>.</summary>
     TooLarge,
+
+    /// <summary>The server sent the fetch to another origin (or in circles), which is not followed.</summary>
+    Redirected,
 }

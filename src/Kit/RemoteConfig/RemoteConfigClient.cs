@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net.Http.Headers;
 using System.Text.Json;
+using SkylineHero.Kit.Http;
 
 namespace SkylineHero.Kit.RemoteConfig;
 
@@ -14,7 +15,8 @@ namespace SkylineHero.Kit.RemoteConfig;
 /// may be used from any thread.</para>
 /// <para>A fetch fails (its task faults with a <see cref="RemoteConfigException"/>) when no address is configured
 /// (at once), when the server cannot be reached, does not answer within the time-out, answers with an error
-/// status, sends more than the size limit, or sends anything but a JSON object. A failure changes no value.</para>
+/// status, redirects to another origin, sends more than the size limit, or sends anything but a JSON object. A
+/// failure changes no value.</para>
 /// <para>Values of the object may be texts, booleans, numbers (kept as written) or nested JSON (kept as its text).</para>
 /// </remarks>
 public sealed class RemoteConfigClient : IDisposable
@@ -38,11 +40,10 @@ public sealed class RemoteConfigClient : IDisposable
     /// <param name="time">The clock for cache expiry; null for the system's.</param>
     public RemoteConfigClient(RemoteConfigSettings? settings = null, HttpMessageHandler? handler = null, TimeProvider? time = null)
     {
-        Settings = settings ?? new RemoteConfigSettings();
+        Settings = (settings ?? new RemoteConfigSettings()).Bounded([]);
         _time = time ?? TimeProvider.System;
         // Time-outs are the client's own, per fetch, so the HTTP client never cuts a fetch short on its own terms.
-        _http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
-        _http.Timeout = Timeout.InfiniteTimeSpan;
+        _http = SameOriginHttp.CreateClient(handler);
     }
 
     /// <summary>The process-wide client the game uses; made with default settings (no address) until the host sets one.</summary>
@@ -72,6 +73,7 @@ public sealed class RemoteConfigClient : IDisposable
         old?.Dispose();
     }
 
+    /// <summary>The settings as given, every number brought into its range (see <see cref="RemoteConfigSettings.Bounded"/>).</summary>
     public RemoteConfigSettings Settings { get; }
 
     public ConfigInfo Info
@@ -96,9 +98,7 @@ public sealed class RemoteConfigClient : IDisposable
     {
         var s = Settings;
         var addressOk = s.Address.Length == 0 || Uri.TryCreate(s.Address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
-        var limitsOk = double.IsFinite(s.FetchTimeoutSeconds) && s.FetchTimeoutSeconds > 0 && s.MaxResponseBytes > 0
-            && double.IsFinite(s.MinimumFetchIntervalSeconds) && s.MinimumFetchIntervalSeconds >= 0;
-        return Task.FromResult(addressOk && limitsOk ? DependencyStatus.Available : DependencyStatus.UnavailableInvalid);
+        return Task.FromResult(addressOk ? DependencyStatus.Available : DependencyStatus.UnavailableInvalid);
     }
 
     /// <summary>Registers values for keys the active configuration does not have.</summary>
@@ -196,20 +196,25 @@ public sealed class RemoteConfigClient : IDisposable
         Dictionary<string, string> values;
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, address);
-            request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
-            using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            using var response = await SameOriginHttp.SendAsync(_http, address, target =>
+            {
+                var request = new HttpRequestMessage(HttpMethod.Get, target);
+                request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
+                return request;
+            }, timeout.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
                 throw new RemoteConfigException(FetchFailureReason.BadResponse, $"{address} answered {(int)response.StatusCode} {response.ReasonPhrase}");
-            if (response.Content.Headers.ContentLength > limit)
-                throw TooLarge(address, limit);
-            var body = await ReadAtMostAsync(await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false), limit, timeout.Token).ConfigureAwait(false)
+            var body = await SameOriginHttp.ReadAtMostAsync(response.Content, limit, timeout.Token).ConfigureAwait(false)
                 ?? throw TooLarge(address, limit);
             values = Parse(body, address);
         }
         catch (OperationCanceledException e) when (timeout.IsCancellationRequested)
         {
             throw Failed(new RemoteConfigException(FetchFailureReason.TimedOut, $"{address} did not answer within {Settings.FetchTimeoutSeconds.ToString(CultureInfo.InvariantCulture)} s", e));
+        }
+        catch (RedirectRefusedException e)
+        {
+            throw Failed(new RemoteConfigException(FetchFailureReason.Redirected, e.Message, e));
         }
         catch (HttpRequestException e)
         {
@@ -245,23 +250,6 @@ public sealed class RemoteConfigClient : IDisposable
 
     private static RemoteConfigException TooLarge(Uri address, int limit) =>
         new(FetchFailureReason.TooLarge, $"{address} sent more than {limit} bytes");
-
-    /// <summary>The whole body, or null when it is longer than <paramref name="limit"/>; a body without a length is read only that far.</summary>
-    private static async Task<byte[]?> ReadAtMostAsync(Stream stream, int limit, CancellationToken token)
-    {
-        await using (stream.ConfigureAwait(false))
-        {
-            var buffer = new MemoryStream();
-            var chunk = new byte[16 * 1024];
-            while (true)
-            {
-                var n = await stream.ReadAsync(chunk, token).ConfigureAwait(false);
-                if (n == 0) return buffer.ToArray();
-                if (buffer.Length + n > limit) return null;
-                buffer.Write(chunk, 0, n);
-            }
-        }
-    }
 
     private static Dictionary<string, string> Parse(byte[] body, Uri address)
     {

@@ -14,4 +14,21 @@ public sealed record RemoteConfigSettings
 
     /// <summary>Responses larger than this are refused.</summary>
     public int MaxResponseBytes { get; init; } = 64 * 1024;
+
+    public const int MaxResponseBytesCeiling = 1024 * 1024;
+
+    /// <summary>
+    /// The same settings with every number in a range the client can work with (a value outside it takes its default):
+    /// no endless waits, no response held in memory beyond a megabyte. <paramref name="problems"/> gets a line per change.
+    /// </summary>
+    public RemoteConfigSettings Bounded(List<string> problems)
+    {
+        var d = new RemoteConfigSettings();
+        return this with
+        {
+            MinimumFetchIntervalSeconds = SettingBounds.Within(MinimumFetchIntervalSeconds, 0, 7 * 24 * 3600, d.MinimumFetchIntervalSeconds, "remoteConfig.minimumFetchIntervalSeconds", problems),
+            FetchTimeoutSeconds = SettingBounds.Within(FetchTimeoutSeconds, 0.1, 60, d.FetchTimeoutSeconds, "remoteConfig.fetchTimeoutSeconds", problems),
+            MaxResponseBytes = SettingBounds.Within(MaxResponseBytes, 64, MaxResponseBytesCeiling, d.MaxResponseBytes, "remoteConfig.maxResponseBytes", problems),
+        };
+    }
 }

@@ -61,7 +61,7 @@ public class NavMeshAgentTests
     [Fact]
     public void Agent_StepsUpOntoARaisedPlaza_AndKeepsItsPivotAboveWhicheverSurfaceItIsOn()
     {
-        var mesh = NavMesh.Build(new NavMeshBuildInput
+        using var mesh = NavMesh.Build(new NavMeshBuildInput
         {
             Areas =
             {

@@ -122,7 +122,7 @@ public class NavMeshTests
     [Fact]
     public void Goal_OnAnotherIsland_GivesAPartialPathToTheNearestReachablePoint()
     {
-        var mesh = NavMesh.Build(TwoIslands());
+        using var mesh = NavMesh.Build(TwoIslands());
         var path = new List<Vector3>();
 
         var status = mesh.FindPath(At(5, 5), At(50, 12), path);
@@ -146,7 +146,7 @@ public class NavMeshTests
     [InlineData(0.6f, NavPathStatus.Partial)]
     public void RaisedPlaza_IsJoinedOnlyByAStepLowEnoughToTake(float rise, NavPathStatus expected)
     {
-        var mesh = NavMesh.Build(new NavMeshBuildInput
+        using var mesh = NavMesh.Build(new NavMeshBuildInput
         {
             Areas =
             {
@@ -169,7 +169,7 @@ public class NavMeshTests
     [InlineData(90f)]
     public void TurnedStreet_IsWalkableAlongItsLength_AndNowhereBeyondItsKerbs(float yaw)
     {
-        var mesh = NavMesh.Build(new NavMeshBuildInput { Areas = { new NavArea("avenue", At(5, 5), new Vector2(10, 100), yaw) } });
+        using var mesh = NavMesh.Build(new NavMeshBuildInput { Areas = { new NavArea("avenue", At(5, 5), new Vector2(10, 100), yaw) } });
         var turn = MathUtil.FromEulerDegrees(0, yaw, 0);
         Vector3 Local(float x, float z) => At(5, 5) + Vector3.Transform(new Vector3(x, 0, z), turn);
 
@@ -188,7 +188,7 @@ public class NavMeshTests
     [Fact]
     public void OverlappingAreas_TheHigherSurfaceIsTheOneWalkedOn()
     {
-        var mesh = NavMesh.Build(new NavMeshBuildInput
+        using var mesh = NavMesh.Build(new NavMeshBuildInput
         {
             Areas =
             {

@@ -90,7 +90,7 @@ public class DelayedCallTests
         using var _ = w;
         for (int round = 0; round < 3; round++)
         {
-            if (earlier == "repeating, cancelled") t.InvokeRepeating("Hidden", 0f, 0.05f);
+            if (earlier == "repeating, cancelled") w.Engine.Delayed.Schedule(t, "Hidden", 0f, 0.05f);
             else t.Invoke("Hidden", earlier == "ran" ? 0f : 0.5f);
             w.Step(2);
             if (earlier != "ran") t.CancelInvoke("Hidden");

@@ -4,6 +4,7 @@ using SkylineHero.Engine.Hosting;
 using SkylineHero.Engine.Rendering;
 using SkylineHero.Game;
 using SkylineHero.Game.Scenes.City;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Tests.Game.City;
 
@@ -15,7 +16,7 @@ public class CityBuildTests(CityFixture city)
     {
         var host = new HeadlessHost();
         CityInfo? info = null;
-        host.Engine.Scenes.Register("CityTest", s => info = CityBuilder.Build(s));
+        host.Engine.Scenes.Register("CityTest", s => info = CityBuilder.Build(s, DefaultCity.Plan));
         host.Engine.Scenes.LoadScene("CityTest");
         host.Step();
         return (host, info!);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkylineHero.Game.Scenes.City;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Tests.Game.City;
 

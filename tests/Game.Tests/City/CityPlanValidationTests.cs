@@ -1,4 +1,5 @@
 using SkylineHero.Game.Scenes.City;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Tests.Game.City;
 

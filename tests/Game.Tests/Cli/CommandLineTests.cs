@@ -106,14 +106,65 @@ public class CommandLineTests
         Assert.Contains(doc.RootElement.GetProperty("scenes").EnumerateArray(), s => s.GetProperty("name").GetString() == "Splash");
     }
 
-    [Fact]
-    public void BadScriptLine_ExitsTwo_NamingTheLine()
+    [Theory]
+    [InlineData("1.0 wiggle DemoSlider", "line 2: unknown verb")]
+    [InlineData("1.0 key -1", "line 2: \"-1\" is not a key name")]
+    [InlineData("1.0 tap Nope", "line 2: \"Nope\" is not a button")]
+    [InlineData("1.0 axis Sideways 1", "line 2: \"Sideways\" is not an axis")]
+    public void BadScriptLine_ExitsTwo_NamingTheLine(string line, string message)
     {
         using var dir = new TempDir();
         var script = dir.File("bad.txt");
-        File.WriteAllLines(script, new[] { "0.5 click DemoButton", "1.0 wiggle DemoSlider" });
+        File.WriteAllLines(script, new[] { "0.5 click DemoButton", line });
         var (code, _, err) = Run("--headless", "--frames", "10", "--profile", dir.File("p"), "--script", script);
         Assert.Equal(2, code);
-        Assert.Contains("line 2", err);
+        Assert.Contains(message, err);
+    }
+
+    // {dir} is a folder, {file} a file in it, {profile} the run's profile folder and {long} a path whose last name is too long.
+    [Theory]
+    [InlineData("--profile \"\": needs a folder", "--headless", "--profile", "")]
+    [InlineData("--profile \"   \": needs a folder", "--headless", "--profile", "   ")]
+    [InlineData("is a file, not a folder", "--headless", "--profile", "{file}")]
+    [InlineData("cannot be made or used as a folder", "--headless", "--profile", "{file}/profile")]
+    [InlineData("cannot be made or used as a folder", "--headless", "--profile", "{long}")]
+    [InlineData("--script \"{dir}\": is a folder, not a script file", "--headless", "--profile", "{profile}", "--script", "{dir}")]
+    [InlineData("--script \"\": needs a file", "--headless", "--profile", "{profile}", "--script", "")]
+    [InlineData("--script \"{dir}/none.txt\": there is no such file", "--headless", "--profile", "{profile}", "--script", "{dir}/none.txt")]
+    [InlineData("--dump \"{dir}\": cannot be written (it is a folder)", "--headless", "--frames", "5", "--profile", "{profile}", "--dump", "{dir}")]
+    [InlineData("--dump \"{file}/dump.json\": cannot be written ({file} is a file, not a folder)", "--headless", "--frames", "5", "--profile", "{profile}", "--dump", "{file}/dump.json")]
+    [InlineData("--memory-log \"{file}/memory.tsv\": cannot be written", "--headless", "--frames", "5", "--profile", "{profile}", "--memory-log", "{file}/memory.tsv")]
+    [InlineData("--soak \"NaN\": needs a number of minutes", "--headless", "--soak", "NaN", "--profile", "{profile}")]
+    [InlineData("--soak \"Infinity\": needs a number of minutes", "--headless", "--soak", "Infinity", "--profile", "{profile}")]
+    [InlineData("--soak \"1e20\": needs a number of minutes", "--headless", "--soak", "1e20", "--profile", "{profile}")]
+    [InlineData("--scene \"Nope\": no scene has that name", "--headless", "--frames", "5", "--scene", "Nope", "--profile", "{profile}")]
+    public void A_bad_value_is_refused_before_the_game_starts_with_a_message_naming_it(string message, params string[] args)
+    {
+        using var dir = new TempDir();
+        var file = dir.File("file");
+        File.WriteAllText(file, "");
+        var profile = dir.File("profile");
+        string Fill(string s) => s.Replace("{dir}", dir.Path).Replace("{file}", file).Replace("{profile}", profile)
+            .Replace("{long}", System.IO.Path.Combine(dir.Path, new string('a', 300)));
+
+        var (code, _, err) = Run(args.Select(Fill).ToArray());
+
+        Assert.Equal(2, code);
+        Assert.Contains(Fill(message), err);
+        Assert.DoesNotContain("   at ", err);
+        Assert.False(File.Exists(System.IO.Path.Combine(profile, "skyline-hero.log")), "the game started");
+    }
+
+    // /dev/full (Linux) takes the open and refuses every write, as a disk that filled during the run would.
+    [Theory]
+    [InlineData("--dump", 2, "--dump \"/dev/full\": cannot be written")]
+    [InlineData("--memory-log", 0, "memory log: cannot write")]
+    public void An_output_that_fills_up_mid_run_is_reported_without_a_stack_trace(string option, int expectedCode, string message)
+    {
+        using var dir = new TempDir();
+        var (code, _, err) = Run("--headless", "--frames", "5", "--profile", dir.File("profile"), option, "/dev/full");
+        Assert.Equal(expectedCode, code);
+        Assert.Contains(message, err);
+        Assert.DoesNotContain("   at ", err);
     }
 }

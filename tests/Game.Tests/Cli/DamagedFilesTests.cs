@@ -4,6 +4,7 @@ using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.Storage;
 using SkylineHero.Game.Shell;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Tests.Game.Cli;
 

@@ -1,9 +1,8 @@
 using System.Diagnostics;
-using SkylineHero.App;
 using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.Storage;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Tests.Game.Cli;
 
@@ -76,16 +75,5 @@ public class KilledProcessTests
         return (prefs.GetInt("LevelNumber", FirstLevel), prefs.GetInt("TotalCash"));
     }
 
-    private static Process Start(params string[] args)
-    {
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(typeof(Program).Assembly.Location);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        var p = Process.Start(psi)!;
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        return p;
-    }
+    private static Process Start(params string[] args) => GameProcess.Start(args);
 }

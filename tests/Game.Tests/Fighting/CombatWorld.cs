@@ -3,13 +3,14 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Player;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Combat.Enemies;
 using SkylineHero.Kit.Combat.Input;
 using SkylineHero.Kit.Combat.UI;
 using SkylineHero.Kit.Combat.Weapons;
 using SkylineHero.Tests.Game.Player;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Tests.Game.Fighting;
 

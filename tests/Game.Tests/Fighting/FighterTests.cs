@@ -1,12 +1,13 @@
 using System.Numerics;
 using SkylineHero.Engine.Physics;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Opponents;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Combat.Enemies;
 using SkylineHero.Kit.Markers;
 using SkylineHero.Tests.Game.Level;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Tests.Game.Fighting;
 

@@ -1,6 +1,6 @@
-using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Combat.Weapons;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Tests.Game.Fighting;
 

@@ -1,4 +1,3 @@
-using SkylineHero.Game.Level;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Tests.Game.Level;
 using Xunit.Abstractions;

@@ -1,5 +1,5 @@
 using SkylineHero.Engine.Core;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Services;
 
 namespace SkylineHero.Tests.Game.Level;

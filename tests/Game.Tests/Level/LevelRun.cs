@@ -3,7 +3,7 @@ using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Hosting;
 using SkylineHero.Engine.Storage;
 using SkylineHero.Game;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 
 namespace SkylineHero.Tests.Game.Level;
 

@@ -1,5 +1,5 @@
-using SkylineHero.Game.Level;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.LevelPlay;
+using SkylineHero.Game.Levels;
 using SkylineHero.Kit.Markers;
 
 namespace SkylineHero.Tests.Game.Level;
@@ -47,7 +47,7 @@ public class LevelSetupTests
         Assert.Equal(reward, GamePlay.levelcash);
         // A course's way-points or rings, and the fighters of a fight level, arm the score as they start with the level;
         // level 1's fighters wait for the lesson, and elsewhere it waits at 0.
-        bool armed = level is 3 or 9 or 11 or 13 or 16 or 23 or 24 || (level != 1 && FightLevels.For(level) != null);
+        bool armed = level is 3 or 9 or 11 or 13 or 16 or 23 or 24 || (level != 1 && LevelCatalogue.Find(level)!.Fight != null);
         Assert.Equal(armed ? reward : 0, GamePlay.Score);
 
         var spawn = gp.PlayerPoints[level - 1].Transform;
@@ -89,7 +89,7 @@ public class LevelSetupTests
         Assert.Equal(24, points.Distinct().Count());
         Assert.All(points, p => Assert.InRange(p.Y, 10f, 10.25f)); // streets at 10, kerbed plazas one kerb higher
         using var other = new SkylineHero.Engine.Hosting.HeadlessHost();
-        var city = SkylineHero.Game.Scenes.City.CityBuilder.Build(other.Engine.Scenes.Survivors);
+        var city = SkylineHero.Game.Scenes.City.CityBuilder.Build(other.Engine.Scenes.Survivors, SkylineHero.Game.Levels.DefaultCity.Plan);
         Assert.Equal(city.SpawnPoints.Select(s => s.Position), points);
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Menu;
 
 namespace SkylineHero.Tests.Game.Menu;

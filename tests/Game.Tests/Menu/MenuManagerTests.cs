@@ -1,6 +1,5 @@
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Level;
-using SkylineHero.Game.Menu;
+using SkylineHero.Game.LevelPlay;
 
 namespace SkylineHero.Tests.Game.Menu;
 

@@ -7,6 +7,7 @@ using SkylineHero.Engine.Storage;
 using SkylineHero.Game;
 using SkylineHero.Game.Menu;
 using SkylineHero.Game.Shell;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Tests.Game.Menu;
 

@@ -3,9 +3,9 @@ using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Input;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Menu;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Controls;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Tests.Game.Menu;
 

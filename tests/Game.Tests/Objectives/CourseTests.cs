@@ -1,9 +1,9 @@
 using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Objectives;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Kit.Markers;
 using SkylineHero.Tests.Game.Level;
 

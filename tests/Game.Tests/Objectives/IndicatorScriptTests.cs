@@ -1,6 +1,7 @@
 using SkylineHero.Game.Objectives;
 using SkylineHero.Kit.Markers;
 using SkylineHero.Tests.Game.Level;
+using SkylineHero.Game.LevelPlay;
 
 namespace SkylineHero.Tests.Game.Objectives;
 

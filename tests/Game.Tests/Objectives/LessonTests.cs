@@ -1,5 +1,5 @@
 using SkylineHero.Engine.Input;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Player;
 using SkylineHero.Kit.Controls;

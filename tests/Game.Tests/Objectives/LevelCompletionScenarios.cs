@@ -1,7 +1,8 @@
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Tests.Game.Level;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Tests.Game.Objectives;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Opponents;
-using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Tests.Game.Level;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Tests.Game.Objectives;
 
@@ -64,5 +64,5 @@ internal static class MissionPlay
     public static bool Completed(this LevelRun run) => run.StepUntil(() => run.Active("CompletePnl"), 900);
 
     /// <summary>The table entries of one kind for a level.</summary>
-    public static IEnumerable<MissionEntry> Entries(int level, MissionEntryKind kind) => MissionTable.For(level).Entries.Where(e => e.Kind == kind);
+    public static IEnumerable<MissionEntry> Entries(int level, MissionEntryKind kind) => LevelCatalogue.Find(level)!.Entries.Where(e => e.Kind == kind);
 }

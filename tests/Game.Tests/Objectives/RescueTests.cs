@@ -1,10 +1,10 @@
 using System.Numerics;
 using SkylineHero.Engine;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Scenes.Figures;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Markers;
 using SkylineHero.Tests.Game.Level;

@@ -3,7 +3,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Opponents;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Tests.Game.Level;
 
 namespace SkylineHero.Tests.Game.Opponents;

@@ -3,7 +3,7 @@ using SkylineHero.Engine.Animation;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Game.Opponents;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Kit.Combat.Effects;
 
 namespace SkylineHero.Tests.Game.Opponents;

@@ -3,9 +3,9 @@ using SkylineHero.Engine.Animation;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Navigation;
 using SkylineHero.Engine.Physics;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Opponents;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Kit.Markers;
 using SkylineHero.Tests.Game.Level;
 

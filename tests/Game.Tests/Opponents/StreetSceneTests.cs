@@ -2,11 +2,11 @@ using System.Numerics;
 using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Hosting;
 using SkylineHero.Engine.Navigation;
-using SkylineHero.Game;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Scenes.City;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Tests.Game.Level;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Tests.Game.Opponents;
 
@@ -17,7 +17,7 @@ public class StreetSceneTests
     {
         using var host = new HeadlessHost(new HeadlessOptions { Log = new EngineLog(TextWriter.Null, TextWriter.Null) });
         CityInfo? info = null;
-        host.Engine.Scenes.Register("City", scene => info = CityBuilder.Build(scene));
+        host.Engine.Scenes.Register("City", scene => info = CityBuilder.Build(scene, DefaultCity.Plan));
         host.Engine.Scenes.LoadScene("City");
         host.Step();
         return info ?? throw new InvalidOperationException("the city scene was not built");

@@ -12,7 +12,7 @@ using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Player;
 using SkylineHero.Game.Scenes.City;
 using SkylineHero.Game.Scenes.Figures;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 
 namespace SkylineHero.Tests.Game.Opponents;
 

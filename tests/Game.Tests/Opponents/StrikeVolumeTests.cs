@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkylineHero.Engine.Animation;
 using SkylineHero.Game.Player;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 
 namespace SkylineHero.Tests.Game.Opponents;
 

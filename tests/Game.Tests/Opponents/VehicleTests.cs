@@ -2,7 +2,7 @@ using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Navigation;
 using SkylineHero.Game.Opponents;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 
 namespace SkylineHero.Tests.Game.Opponents;
 

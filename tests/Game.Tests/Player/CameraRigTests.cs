@@ -3,7 +3,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Input;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Game.Player;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Tests.Game.Level;
 
 namespace SkylineHero.Tests.Game.Player;

@@ -1,6 +1,5 @@
 using System.Numerics;
-using SkylineHero.Game.Player;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 
 namespace SkylineHero.Tests.Game.Player;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using SkylineHero.Engine.Input;
 using SkylineHero.Game.Player;
-using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Tests.Game.Level;
 

@@ -10,7 +10,7 @@ using SkylineHero.Engine.Scenes;
 using SkylineHero.Game;
 using SkylineHero.Game.Player;
 using SkylineHero.Game.Scenes.City;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Kit.ThirdPerson;
 
 namespace SkylineHero.Tests.Game.Player;

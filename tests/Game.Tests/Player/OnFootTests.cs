@@ -1,6 +1,6 @@
 using System.Numerics;
 using SkylineHero.Game.Player;
-using SkylineHero.Game.Scenes.Level;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Kit.Combat;
 
 namespace SkylineHero.Tests.Game.Player;

@@ -8,6 +8,7 @@ using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Ads;
 using SkylineHero.Kit.Analytics;
 using SkylineHero.Tests.Game.Services;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Tests.Game.Scenes;
 
@@ -90,7 +91,7 @@ public class AnalyticsSessionTests
         Until(() => Active("DesOkButton"), "level 3 did not open");
         Assert.False(MobileAds.IsShowingFullScreenAd);
         Click("DesOkButton");
-        SkylineHero.Game.Level.GamePlay.Instance!.Timer = 0f;
+        SkylineHero.Game.LevelPlay.GamePlay.Instance!.Timer = 0f;
         Until(() => Active("FailPnl"), "no failure panel");
         Click("FailMenuButton");
         Until(() => host.Engine.Scenes.ActiveScene?.Name == "Menu", "the menu did not open after the level");

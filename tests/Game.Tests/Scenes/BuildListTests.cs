@@ -1,4 +1,4 @@
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Tests.Game.Level;
 using SkylineHero.Tests.Game.Menu;
 

@@ -1,5 +1,5 @@
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Menu;
 using SkylineHero.Tests.Game.Fighting;
 using SkylineHero.Tests.Game.Menu;

@@ -4,11 +4,12 @@ using SkylineHero.Engine.Hosting;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.Storage;
 using SkylineHero.Game;
-using SkylineHero.Game.Level;
+using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Scenes.Splash;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Ads;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Tests.Game.Services;
 

@@ -6,6 +6,7 @@ using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.RemoteConfig;
 using SkylineHero.Tests.Kit.Http;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Tests.Game.Services;
 
@@ -147,7 +148,8 @@ public class RemoteConfigManagerTests
     public void Settings_the_service_cannot_work_with_end_the_chain_at_the_dependency_check()
     {
         using var server = new LocalHttpServer();
-        using var run = new ConfigRun(new RemoteConfigSettings { Address = server.Address, FetchTimeoutSeconds = 0 });
+        // The server's own host and port, but a scheme the client does not speak.
+        using var run = new ConfigRun(new RemoteConfigSettings { Address = "ftp" + server.Address["http".Length..] });
         run.Load(Boot);
         run.RunChain();
 

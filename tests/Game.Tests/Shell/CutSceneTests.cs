@@ -32,7 +32,7 @@ public class CutSceneTests
         run.StepSeconds(1);
         run.Click("SkipButton");
         Assert.Equal("GamePlay", run.Scene);
-        Assert.NotNull(global::SkylineHero.Game.Level.GamePlay.Instance);
+        Assert.NotNull(global::SkylineHero.Game.LevelPlay.GamePlay.Instance);
     }
 
     [Fact]

@@ -220,6 +220,101 @@ public sealed class AnalyticsFacadeTests : IDisposable
         Assert.Equal((1, 3), (facade.EventsSent, facade.EventsDropped));
     }
 
+    // {here} is the collector's own origin, {other} another collector's address.
+    [Theory]
+    [InlineData(307, "/moved", true)]
+    [InlineData(308, "{here}/moved", true)]
+    [InlineData(307, "{other}", false)]
+    [InlineData(308, "file:///tmp/events", false)]
+    [InlineData(302, "/moved", false)]
+    [InlineData(307, "/config", false)]
+    public async Task The_collector_may_redirect_within_its_own_origin_only_and_the_sender_goes_on_after_a_refusal(int status, string location, bool followed)
+    {
+        using var other = new LocalHttpServer();
+        var redirecting = true;
+        using var server = new LocalHttpServer();
+        var here = $"http://127.0.0.1:{server.Port}";
+        server.Respond = (r, _) => Task.FromResult(!redirecting || r.Path == "/moved" ? Reply.Json("{}")
+            : Reply.Redirect(status, location.Replace("{here}", here).Replace("{other}", other.Address)));
+        using var facade = Facade(Collecting(server.Address) with { MaxSendAttempts = 1 });
+
+        facade.LogEvent("Level_4_Started");
+        await facade.FlushAsync().WaitAsync(Guard);
+
+        Assert.Empty(other.Requests);
+        Assert.Equal(followed ? (1L, 0L) : (0L, 1L), (facade.EventsSent, facade.EventsDropped));
+        if (followed) Assert.Equal(["Level_4_Started"], SentNames(server).Distinct());
+        else Assert.Contains("not followed", Assert.Single(Errors));
+
+        redirecting = false;
+        facade.LogEvent("Level_4_Completed");
+        await facade.FlushAsync().WaitAsync(Guard);
+        Assert.Equal(followed ? 2 : 1, facade.EventsSent);
+    }
+
+    [Fact]
+    public async Task A_huge_answer_from_the_collector_is_read_no_further_than_the_cap()
+    {
+        using var server = new LocalHttpServer((_, _) => Task.FromResult(Reply.Huge(1L << 30)));
+        using var facade = Facade(Collecting(server.Address));
+
+        facade.LogEvent("Level_5_Started");
+        await facade.FlushAsync().WaitAsync(Guard);
+
+        Assert.Equal(1, facade.EventsSent);
+        Assert.True(server.FillerBytesSent < 64 << 20, $"{server.FillerBytesSent} bytes read");
+    }
+
+    [Theory]
+    [InlineData("batchSize", 0)]
+    [InlineData("batchSize", -5)]
+    [InlineData("batchSize", 1_000_000)]
+    [InlineData("requestTimeoutSeconds", double.PositiveInfinity)]
+    [InlineData("batchDelaySeconds", double.NaN)]
+    [InlineData("maxSendAttempts", int.MaxValue)]
+    public async Task A_number_outside_its_range_is_named_and_its_default_still_sends(string entry, object value)
+    {
+        using var server = new LocalHttpServer();
+        var settings = Collecting(server.Address);
+        settings = entry switch
+        {
+            "batchSize" => settings with { BatchSize = (int)value },
+            "requestTimeoutSeconds" => settings with { RequestTimeoutSeconds = (double)value },
+            "batchDelaySeconds" => settings with { BatchDelaySeconds = (double)value },
+            _ => settings with { MaxSendAttempts = (int)value },
+        };
+        using var facade = Facade(settings);
+
+        facade.LogEvent("Level_6_Started");
+        await facade.FlushAsync().WaitAsync(Guard);
+
+        Assert.StartsWith($"settings: analytics.{entry} ", Assert.Single(Errors));
+        Assert.Equal(1, facade.EventsSent);
+    }
+
+    [Theory]
+    [InlineData("../escaped.jsonl")]
+    [InlineData("{outside}/absolute.jsonl")]
+    [InlineData("sub/events.jsonl")]
+    [InlineData("..")]
+    [InlineData("")]
+    [InlineData("NUL")]
+    [InlineData("back\\slash.jsonl")]
+    public void An_events_file_name_that_is_not_a_plain_name_is_refused_and_the_default_is_written(string name)
+    {
+        var outside = Path.Combine(Path.GetTempPath(), "skyline-outside-" + Guid.NewGuid().ToString("N")[..12]);
+        using var facade = Facade(new AnalyticsSettings { EventsFileName = name.Replace("{outside}", outside) });
+
+        facade.LogEvent("Main_Menu_Panel");
+
+        Assert.Contains("eventsFileName", Assert.Single(Errors));
+        Assert.Equal(Path.Combine(_dir, "analytics-events.jsonl"), facade.EventsFilePath);
+        Assert.Single(FileLines(facade.EventsFilePath!));
+        Assert.Equal(["analytics-events.jsonl"], Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_dir)!, "escaped.jsonl")));
+        Assert.False(Directory.Exists(outside));
+    }
+
     [Fact]
     public void An_events_file_that_cannot_be_written_is_reported_once_and_logging_goes_on()
     {

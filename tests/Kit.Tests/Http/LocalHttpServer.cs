@@ -13,13 +13,21 @@ internal sealed record ReceivedRequest(string Method, string Path, IReadOnlyDict
 
 /// <summary>
 /// What the server sends back; without a length the body ends when the connection closes. With
-/// <see cref="StallAfterBytes"/> only that much of the body is sent, then nothing until the server stops.
+/// <see cref="StallAfterBytes"/> only that much of the body is sent, then nothing until the server stops. With
+/// <see cref="FillerBytes"/> the body is that many bytes of filler, sent as long as the client reads.
 /// </summary>
 internal sealed record Reply(int Status, byte[] Body, bool SendLength = true)
 {
     public int? StallAfterBytes { get; init; }
+    public long? FillerBytes { get; init; }
+    public string? Location { get; init; }
 
     public static Reply Json(string json, int status = 200) => new(status, Encoding.UTF8.GetBytes(json));
+
+    public static Reply Redirect(int status, string location) => new(status, []) { Location = location };
+
+    /// <summary>An answer too large to hold: <paramref name="bytes"/> of filler, without a length.</summary>
+    public static Reply Huge(long bytes) => new(200, [], SendLength: false) { FillerBytes = bytes };
 }
 
 /// <summary>
@@ -32,6 +40,7 @@ internal sealed class LocalHttpServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly ConcurrentQueue<ReceivedRequest> _requests = new();
     private readonly Task _loop;
+    private long _bodyBytesSent;
 
     public LocalHttpServer(Func<ReceivedRequest, CancellationToken, Task<Reply>>? respond = null)
     {
@@ -45,6 +54,9 @@ internal sealed class LocalHttpServer : IDisposable
     public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
     public string Address => $"http://127.0.0.1:{Port}/config";
     public IReadOnlyList<ReceivedRequest> Requests => _requests.ToArray();
+
+    /// <summary>Bytes of filler bodies the clients took before they stopped reading.</summary>
+    public long FillerBytesSent => Interlocked.Read(ref _bodyBytesSent);
 
     /// <summary>An address where nothing listens: a port just given up by a listener.</summary>
     public static string DeadAddress()
@@ -87,6 +99,7 @@ internal sealed class LocalHttpServer : IDisposable
                 var reply = await Respond(request, _stop.Token);
                 var head = new StringBuilder($"HTTP/1.1 {reply.Status} {(reply.Status < 400 ? "OK" : "Error")}\r\nContent-Type: application/json\r\nConnection: close\r\n");
                 if (reply.SendLength) head.Append($"Content-Length: {reply.Body.Length}\r\n");
+                if (reply.Location is { } location) head.Append($"Location: {location}\r\n");
                 head.Append("\r\n");
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), _stop.Token);
                 if (reply.StallAfterBytes is { } stall)
@@ -94,6 +107,18 @@ internal sealed class LocalHttpServer : IDisposable
                     await stream.WriteAsync(reply.Body.AsMemory(0, stall), _stop.Token);
                     await stream.FlushAsync(_stop.Token);
                     await Task.Delay(Timeout.Infinite, _stop.Token);
+                }
+
+                if (reply.FillerBytes is { } filler)
+                {
+                    var chunk = new byte[64 * 1024];
+                    chunk.AsSpan().Fill((byte)' ');
+                    for (long left = filler; left > 0; left -= chunk.Length)
+                    {
+                        var n = (int)Math.Min(chunk.Length, left);
+                        await stream.WriteAsync(chunk.AsMemory(0, n), _stop.Token);
+                        Interlocked.Add(ref _bodyBytesSent, n);
+                    }
                 }
 
                 await stream.WriteAsync(reply.Body, _stop.Token);

@@ -122,6 +122,79 @@ public sealed class RemoteConfigClientTests
         Assert.Equal(ValueSource.DefaultValue, client.GetValue("banner_enabled").Source);
     }
 
+    // {here} is the server's own origin, {other} another server's address.
+    [Theory]
+    [InlineData("/moved", null)]
+    [InlineData("{here}/moved", null)]
+    [InlineData("{other}", FetchFailureReason.Redirected)]
+    [InlineData("https://127.0.0.1:{port}/config", FetchFailureReason.Redirected)]
+    [InlineData("file:///etc/passwd", FetchFailureReason.Redirected)]
+    [InlineData("/config", FetchFailureReason.Redirected)]
+    public void Redirects_are_followed_within_the_servers_own_origin_only(string location, FetchFailureReason? failure)
+    {
+        using var w = new ConfigWorld();
+        using var other = new LocalHttpServer((_, _) => Task.FromResult(Reply.Json(AllKeys)));
+        using var server = new LocalHttpServer();
+        var here = $"http://127.0.0.1:{server.Port}";
+        server.Respond = (r, _) => Task.FromResult(r.Path == "/moved" ? Reply.Json(AllKeys)
+            : Reply.Redirect(302, location.Replace("{here}", here).Replace("{other}", other.Address).Replace("{port}", server.Port.ToString())));
+        using var client = Client(server.Address);
+
+        var fetch = w.Settle(client.FetchAsync(TimeSpan.Zero));
+
+        Assert.Empty(other.Requests);
+        if (failure is null)
+        {
+            Assert.True(fetch.IsCompletedSuccessfully, fetch.Exception?.ToString());
+            w.Settle(client.ActivateAsync());
+            Assert.False(client.GetValue("interstitial_enabled").BooleanValue);
+            return;
+        }
+        Assert.Equal(failure, Assert.IsType<RemoteConfigException>(fetch.Exception!.InnerException).Reason);
+        Assert.InRange(server.Requests.Count, 1, 5);
+    }
+
+    [Fact]
+    public void An_endless_answer_is_cut_off_at_the_size_limit_even_when_the_settings_allow_any_size()
+    {
+        using var w = new ConfigWorld();
+        using var server = new LocalHttpServer((_, _) => Task.FromResult(Reply.Huge(1L << 30)));
+        using var client = Client(server.Address, maxBytes: int.MaxValue);
+
+        var fetch = w.Settle(client.FetchAsync(TimeSpan.Zero));
+
+        Assert.Equal(FetchFailureReason.TooLarge, Assert.IsType<RemoteConfigException>(fetch.Exception!.InnerException).Reason);
+        Assert.Equal(new RemoteConfigSettings().MaxResponseBytes, client.Settings.MaxResponseBytes);
+        // What the client took before it stopped reading: the cap and what the sockets buffer, not the gigabyte.
+        Assert.True(server.FillerBytesSent < 64 << 20, $"{server.FillerBytesSent} bytes read");
+    }
+
+    [Theory]
+    [InlineData(nameof(RemoteConfigSettings.MaxResponseBytes), int.MaxValue, 65536)]
+    [InlineData(nameof(RemoteConfigSettings.MaxResponseBytes), 0, 65536)]
+    [InlineData(nameof(RemoteConfigSettings.MaxResponseBytes), 1000, 1000)]
+    [InlineData(nameof(RemoteConfigSettings.FetchTimeoutSeconds), double.NaN, 5.0)]
+    [InlineData(nameof(RemoteConfigSettings.FetchTimeoutSeconds), double.PositiveInfinity, 5.0)]
+    [InlineData(nameof(RemoteConfigSettings.FetchTimeoutSeconds), 0.0, 5.0)]
+    [InlineData(nameof(RemoteConfigSettings.FetchTimeoutSeconds), 2.5, 2.5)]
+    [InlineData(nameof(RemoteConfigSettings.MinimumFetchIntervalSeconds), -1.0, 43200.0)]
+    public void A_number_outside_its_range_takes_its_default_and_is_named(string entry, object value, object expected)
+    {
+        var settings = entry switch
+        {
+            nameof(RemoteConfigSettings.MaxResponseBytes) => new RemoteConfigSettings { MaxResponseBytes = (int)value },
+            nameof(RemoteConfigSettings.FetchTimeoutSeconds) => new RemoteConfigSettings { FetchTimeoutSeconds = (double)value },
+            _ => new RemoteConfigSettings { MinimumFetchIntervalSeconds = (double)value },
+        };
+        var problems = new List<string>();
+
+        var bounded = settings.Bounded(problems);
+
+        Assert.Equal(expected, typeof(RemoteConfigSettings).GetProperty(entry)!.GetValue(bounded));
+        if (Equals(value, expected)) Assert.Empty(problems);
+        else Assert.StartsWith("remoteConfig." + char.ToLowerInvariant(entry[0]) + entry[1..], Assert.Single(problems));
+    }
+
     [Fact]
     public void A_failed_fetch_leaves_the_active_configuration_as_it_was()
     {
@@ -197,8 +270,6 @@ public sealed class RemoteConfigClientTests
     [InlineData("https://config.example/skyline.json", 5.0, DependencyStatus.Available)]
     [InlineData("ftp://config.example/skyline.json", 5.0, DependencyStatus.UnavailableInvalid)]
     [InlineData("config.example/skyline.json", 5.0, DependencyStatus.UnavailableInvalid)]
-    [InlineData("http://127.0.0.1:8080/config", 0.0, DependencyStatus.UnavailableInvalid)]
-    [InlineData("http://127.0.0.1:8080/config", double.NaN, DependencyStatus.UnavailableInvalid)]
     public async Task The_dependency_check_accepts_working_settings_only(string address, double timeout, DependencyStatus expected)
     {
         using var client = Client(address, timeout);

@@ -21,9 +21,6 @@ public static class CityBuilder
 
     private static readonly ConditionalWeakTable<CityPlan, CityModel> Built = new();
 
-    /// <summary>Builds <see cref="DefaultCity.Plan"/> into <paramref name="scene"/>.</summary>
-    public static CityInfo Build(Scene scene) => Build(scene, DefaultCity.Plan);
-
     /// <summary>
     /// Builds <paramref name="plan"/> into <paramref name="scene"/>. The plan is generated and validated once per
     /// process; later loads reuse the same meshes, so the renderer keeps them uploaded.
@@ -40,11 +37,7 @@ public static class CityBuilder
     /// load itself only puts the finished meshes into the scene. The first generation in a process is mostly
     /// compiling code; later ones take a few milliseconds.
     /// </summary>
-    public static Task<CityInfo> Prepare(CityPlan? plan = null)
-    {
-        var p = plan ?? DefaultCity.Plan;
-        return Task.Run(() => Built.GetValue(p, Generate).Info);
-    }
+    public static Task<CityInfo> Prepare(CityPlan plan) => Task.Run(() => Built.GetValue(plan, Generate).Info);
 
     /// <summary>Lays out, validates and meshes the city of <paramref name="plan"/>, without touching a scene.</summary>
     /// <exception cref="CityPlanException">An entry of the plan cannot be built; the exception names it.</exception>

@@ -5,8 +5,10 @@ using SkylineHero.Engine.Rendering;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Scenes.City;
-using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Game.Shell;
+using SkylineHero.Game.Interface;
+using SkylineHero.Game.Profile;
+using SkylineHero.Game.Levels;
 
 namespace SkylineHero.Game.Scenes.CutScene;
 
@@ -30,7 +32,7 @@ public static class CutSceneScene
     public static void Build(Scene scene)
     {
         scene.CreateObject("Sky").AddComponent(new SceneLighting { Settings = LightingSettings.Dusk with { FogStart = 120f, FogEnd = 520f } });
-        CityBuilder.Build(scene);
+        CityBuilder.Build(scene, DefaultCity.Plan);
         var cam = scene.CreateObject("Main Camera");
         cam.Tag = Camera.MainTag;
         cam.AddComponent(new Camera { FieldOfView = 55f, FarClip = 700f });

@@ -5,9 +5,9 @@ using SkylineHero.Engine.Rendering;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Menu;
-using SkylineHero.Game.Scenes.Level;
-using SkylineHero.Game.Scenes.Menu;
-using SkylineHero.Game.Shell;
+using SkylineHero.Game.Scenes.MainMenu;
+using SkylineHero.Game.Interface;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Scenes.Gallery;
 

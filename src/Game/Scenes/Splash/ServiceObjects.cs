@@ -1,9 +1,9 @@
 using System.Numerics;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Engine.UI;
-using SkylineHero.Game.Scenes.Level;
 using SkylineHero.Game.Services;
-using SkylineHero.Game.Shell;
+using SkylineHero.Game.Interface;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Game.Scenes.Splash;
 

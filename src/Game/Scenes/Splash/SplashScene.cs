@@ -5,11 +5,12 @@ using SkylineHero.Engine.Rendering;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Menu;
-using SkylineHero.Game.Scenes.Level;
-using SkylineHero.Game.Scenes.Menu;
+using SkylineHero.Game.Scenes.MainMenu;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Widgets;
+using SkylineHero.Game.Interface;
+using SkylineHero.Game.Profile;
 
 namespace SkylineHero.Game.Scenes.Splash;
 

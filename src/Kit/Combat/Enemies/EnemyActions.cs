@@ -377,13 +377,13 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
         }
         StopCoroutine("DefendHold");
         unitAnimator?.SetAnimatorBool("Defend", false);
-        CountHitInSeries();
+        HitSeries.Count(ref hitKnockDownCount, ref LastHitTime, Time.Now, hitKnockDownResetTime);
         unitAnimator?.ShowHitEffect();
         if (d.slowMotionEffect) SlowMotionEffect.Get(Engine).Begin();
         health?.SubtractHealth(d.damage);
         if (isDead || health is { CurrentHp: <= 0 }) return;
-        if (hitKnockDownCount < knockdownHitCount && IsGrounded() && !d.knockDown) HitReaction(d);
-        else KnockDown(d.inflictor, d.hitSFX);
+        if (HitSeries.KnocksDown(hitKnockDownCount, knockdownHitCount, IsGrounded(), d)) KnockDown(d.inflictor, d.hitSFX);
+        else HitReaction(d);
     }
 
     private bool CanDefend(DamageObject d) =>
@@ -409,13 +409,6 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
         yield return new WaitForSeconds(defendDuration);
         unitAnimator?.SetAnimatorBool("Defend", false);
         if (enemyState == UNITSTATE.DEFEND) Ready();
-    }
-
-    private void CountHitInSeries()
-    {
-        float now = Time.Now;
-        hitKnockDownCount = now - LastHitTime < hitKnockDownResetTime ? hitKnockDownCount + 1 : 1;
-        LastHitTime = now;
     }
 
     private void HitReaction(DamageObject d)

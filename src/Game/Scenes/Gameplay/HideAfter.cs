@@ -1,0 +1,19 @@
+using SkylineHero.Engine.Core;
+
+namespace SkylineHero.Game.Scenes.Gameplay;
+
+/// <summary>A pop-up that goes away by itself <see cref="Seconds"/> of game time after each time it is shown.</summary>
+public sealed class HideAfter : Component
+{
+    private float _left;
+
+    public float Seconds { get; set; } = 4f;
+
+    protected override void OnEnable() => _left = Seconds;
+
+    protected override void Update()
+    {
+        _left -= Time.DeltaTime;
+        if (_left <= 0f) GameObject.SetActive(false);
+    }
+}

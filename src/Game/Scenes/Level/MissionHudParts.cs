@@ -1,7 +1,0 @@
-using SkylineHero.Engine.Core;
-using SkylineHero.Game.Level;
-
-namespace SkylineHero.Game.Scenes.Level;
-
-/// <summary>The pieces of the play panel that the level groups' objectives show, and the level-1 lesson.</summary>
-public sealed record MissionHudParts(GameObject PickDes, GameObject DroDes, GameObject CourseDone, GameObject CourseDoneLevelThree, ForLevelOne Lesson);

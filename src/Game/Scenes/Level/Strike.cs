@@ -1,9 +1,0 @@
-namespace SkylineHero.Game.Scenes.Level;
-
-/// <summary>Which limb a hero's move strikes with, for the flags the contact hit volumes read.</summary>
-public enum Strike
-{
-    None,
-    Punch,
-    Kick,
-}
