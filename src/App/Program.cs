@@ -107,14 +107,19 @@ public static class Program
         if (options.ProfileFrames is { } profiled)
         {
             var times = new FrameTimes(profiled);
+            var stages = new FrameStages(profiled);
             while (!host.App.QuitRequested && host.FramesRun < options.ProfileWarmup) host.Step();
+            host.Stages = stages;
             while (!host.App.QuitRequested && times.Count < profiled)
             {
                 times.Start();
                 host.Step();
                 times.Stop();
             }
+            host.Stages = null;
             log.Info(times.Summary("headless frame"));
+            log.Info(stages.Update.Summary("  game step"));
+            log.Info(stages.Draw.Summary("  frame description"));
         }
         else while (!host.App.QuitRequested && (options.Frames == null || host.FramesRun < options.Frames) && player?.Player.Finished != true) host.Step();
         var dumped = WriteDump(host.Engine, options, log);
