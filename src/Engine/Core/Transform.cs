@@ -21,6 +21,12 @@ public sealed class Transform
     /// <summary>Bodies of static colliders on this object: the physics world hears when the object moves instead of checking every step.</summary>
     internal int StaticBodies;
 
+    /// <summary>
+    /// Changes whenever the world pose may have changed since <see cref="LocalToWorld"/> was last read, so what is
+    /// worked out from the pose (a drawn matrix) can be kept while it holds: read the pose, then keep this with it.
+    /// </summary>
+    internal int Version { get; private set; }
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
@@ -202,6 +208,7 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        Version++;
         if (StaticBodies > 0) GameObject.Engine.Physics.StaticMoved(this);
         foreach (var c in _children) c.MarkDirty();
     }

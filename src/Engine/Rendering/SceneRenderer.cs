@@ -30,11 +30,12 @@ public sealed class SceneRenderer(GameEngine engine)
         lighting.SunDirection = Mirror(lighting.SunDirection);
         _frame.Lighting = lighting;
 
-        foreach (var m in r.Meshes.Items)
+        var meshes = r.Meshes.Items;
+        for (int i = 0; i < meshes.Count; i++)
         {
+            var m = meshes[i];
             if (m.Mesh == null) continue;
-            var world = m.Transform.LocalToWorld * MirrorZ;
-            _frame.Add(m.Mesh, world, m.Color, m.Texture, m.Unlit, m.Transparent);
+            _frame.Add(m.Mesh, m.DrawnWorld(MirrorZ), m.Color, m.Texture, m.Unlit, m.Transparent);
         }
         engine.Ui.Paint(_painterCache ??= new UiPainter(_frame.Ui));
         return _frame;

@@ -82,6 +82,8 @@ public sealed class EnemyAIN : EnemyActions
 
         if (PlayerCombat.instance is { isGrounded: true } && enemyState != UNITSTATE.KNOCKDOWNGROUNDED && !isDead)
         {
+            // The first turn goes to the transform only: the body takes the second, and each turn of a body costs an
+            // update of the simulation's bounds.
             TurnTowardsTarget();
             Ready();
             if (target != null) SetRotation(MathUtil.RotateTowards(Transform.Rotation, target.Transform.Rotation, 3f * Time.DeltaTime));
@@ -112,7 +114,7 @@ public sealed class EnemyAIN : EnemyActions
         to.Y = 0f;
         if (to.LengthSquared() < 1e-8f) return;
         var look = MathUtil.LookRotation(Vector3.Normalize(to));
-        SetRotation(MathUtil.Slerp(Transform.Rotation, look, 3f * Time.DeltaTime));
+        Transform.Rotation = Quaternion.Normalize(MathUtil.Slerp(Transform.Rotation, look, 3f * Time.DeltaTime));
     }
 
     private void SetRotation(Quaternion q)
