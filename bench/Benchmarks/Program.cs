@@ -6,13 +6,14 @@ public static class Program
 {
     /// <summary>
     /// BenchmarkDotNet's switcher, or one of the harnesses that need a window or a process of their own:
-    /// <c>bare-loop [FRAMES] [WARMUP] [W] [H]</c>, <c>level-loads [CYCLES]</c> and <c>crowd [FRAMES] [SIZES…]</c>.
+    /// <c>bare-loop [FRAMES] [WARMUP] [W] [H]</c>, <c>merged-limit [FRAMES] [WARMUP] [W] [H]</c>, <c>level-loads [CYCLES]</c> and <c>crowd [FRAMES] [SIZES…]</c>.
     /// </summary>
     public static int Main(string[] args)
     {
         switch (args.FirstOrDefault())
         {
             case "bare-loop": return Rendering.BareRaylibLoop.Run(args[1..]);
+            case "merged-limit": return Rendering.MergedMeshLimit.Run(args[1..]);
             case "level-loads": return Game.LevelLoadMemory.Run(args[1..]);
             case "crowd": return Game.CrowdFrames.Run(args[1..]);
         }

@@ -98,7 +98,7 @@ public static unsafe class BareRaylibLoop
     }
 
     /// <summary>The busiest level as the game's profile script plays it: the mission confirmed, three seconds' walk into the gang, five seconds of fighting.</summary>
-    private static RenderFrame BusiestView()
+    internal static RenderFrame BusiestView()
     {
         var host = Game.RunningLevel.Open(Game.BusiestLevelBenchmarks.Level);
         host.SetAxis("Vertical", 1f);
