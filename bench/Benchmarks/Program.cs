@@ -6,7 +6,8 @@ public static class Program
 {
     /// <summary>
     /// BenchmarkDotNet's switcher, or one of the harnesses that need a window or a process of their own:
-    /// <c>bare-loop [FRAMES] [WARMUP] [W] [H]</c>, <c>merged-limit [FRAMES] [WARMUP] [W] [H]</c>, <c>level-loads [CYCLES]</c> and <c>crowd [FRAMES] [SIZES…]</c>.
+    /// <c>bare-loop [FRAMES] [WARMUP] [W] [H]</c>, <c>merged-limit [FRAMES] [WARMUP] [W] [H]</c>, <c>level-loads [CYCLES]</c>, <c>crowd [FRAMES] [SIZES…]</c> and
+    /// <c>campaign-kills [KILLS] [WORKERS] [LATEST_SECONDS] [SEED]</c>.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -16,6 +17,7 @@ public static class Program
             case "merged-limit": return Rendering.MergedMeshLimit.Run(args[1..]);
             case "level-loads": return Game.LevelLoadMemory.Run(args[1..]);
             case "crowd": return Game.CrowdFrames.Run(args[1..]);
+            case "campaign-kills": return Game.CampaignKills.Run(args[1..]);
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

@@ -14,7 +14,14 @@ internal static class AlreadyRunning
     public static int Refuse(LaunchOptions options, IReadOnlyList<ScriptCommand>? script, string folder, TextWriter stdout, TextWriter stderr)
     {
         stderr.WriteLine($"Skyline Hero is already running with the profile in {folder}; close that copy first, or start this one with --profile and another folder.");
-        if (!options.Headless) Show(options, script, folder, stdout, stderr);
+        try
+        {
+            if (!options.Headless) Show(options, script, folder, stdout, stderr);
+        }
+        catch (WindowUnavailableException)
+        {
+            // Without a display the line above is all there is to show.
+        }
         return ExitCode;
     }
 

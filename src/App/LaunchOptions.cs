@@ -85,7 +85,7 @@ public sealed class LaunchOptions
           --shots DIR         with --autoplay in a window: screenshots at the menu, each description, fight, flight and completion
           --help              show this text
         Exit codes: 0 done, 1 an autoplay level lost (or cut short), 2 a bad option, value, script or file,
-        3 a soak rule broke, 4 the game is already running with this profile.
+        3 a soak rule broke, 4 the game is already running with this profile, 5 no display for the window.
         """;
 
     /// <summary>The most game minutes a soak may run: a week, far past any useful run, so a typo cannot make it endless.</summary>

@@ -22,11 +22,15 @@ public static class Program
 {
     public const string AppFolder = "skyline-hero";
 
+    /// <summary>The exit code of a windowed start where no window could be opened.</summary>
+    public const int NoDisplayExitCode = 5;
+
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>
     /// Runs the program; returns its exit code: 2 for a bad command line, script or file given on it, 3 when a soak
-    /// broke a rule, <see cref="AlreadyRunning.ExitCode"/> when another copy runs with the profile.
+    /// broke a rule, <see cref="AlreadyRunning.ExitCode"/> when another copy runs with the profile,
+    /// <see cref="NoDisplayExitCode"/> when no window can be opened.
     /// </summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -69,6 +73,11 @@ public static class Program
         {
             if (options.SoakMinutes is { } minutes) return RunSoak(launch, minutes);
             return options.Headless ? RunHeadless(launch) : DesktopRunner.Run(launch);
+        }
+        catch (WindowUnavailableException e)
+        {
+            log.Error($"no display found ({e.Message}): the game needs one for its window; --headless runs without one");
+            return NoDisplayExitCode;
         }
         finally
         {

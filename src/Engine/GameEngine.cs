@@ -30,6 +30,13 @@ public sealed class GameEngine : IDisposable
     private bool _focused = true;
     private Scene? _settling;
     private int _settleFrame;
+    private double _saveRetryAt;
+    private double _saveBackoff;
+
+    /// <summary>Real seconds before a failed profile save is tried again; each further failure doubles it, up to <see cref="LastSaveRetry"/>.</summary>
+    public const double FirstSaveRetry = 1;
+
+    public const double LastSaveRetry = 5;
 
     public GameEngine(EngineConfig config)
     {
@@ -46,6 +53,7 @@ public sealed class GameEngine : IDisposable
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(config.Audio ?? new NullAudioBackend());
+        Failures = new FailureLog(Log);
         _lastClock = _clock.Now;
         Scenes.SceneLoaded += scene =>
         {
@@ -67,6 +75,9 @@ public sealed class GameEngine : IDisposable
     public AudioSystem Audio { get; }
     public Rendering.Renderables Renderables { get; } = new();
     public bool StrictExceptions { get; }
+
+    /// <summary>Where failures of game code caught by the engine are logged, each the first time in full and its repeats as a count.</summary>
+    public FailureLog Failures { get; }
     internal LifecycleManager Lifecycle { get; }
     internal AnimatorSystem Animators { get; } = new();
     internal TagIndex Tags { get; } = new();
@@ -100,6 +111,7 @@ public sealed class GameEngine : IDisposable
         ReportFocus();
         Scenes.AdvanceBackground();
         Ui.ProcessPointer();
+        Input.UpdateOnScreenControls(Time.UnscaledDeltaTime);
         Input.GatherNamed();
 
         Lifecycle.FlushStarts();
@@ -122,7 +134,7 @@ public sealed class GameEngine : IDisposable
         RunDelayedDestroys();
         FlushDestroyed();
         Scenes.ApplyPending();
-        if (Prefs.IsDirty) Prefs.Save();
+        SaveProfile();
         Audio.Update(realDelta, App.IsFocused);
         if (_settling is { } settled && Time.FrameCount > _settleFrame)
         {
@@ -130,6 +142,21 @@ public sealed class GameEngine : IDisposable
             if (settled == Scenes.ActiveScene) SceneSettled?.Invoke(settled);
         }
         FrameEnded?.Invoke();
+    }
+
+    // A full or read-only disk fails every save: retry every few seconds rather than every frame (the store keeps
+    // the values in memory and says why in SaveFailure, which the game shows).
+    private void SaveProfile()
+    {
+        if (!Prefs.IsDirty || Time.RealNowPrecise < _saveRetryAt) return;
+        if (Prefs.Save())
+        {
+            _saveBackoff = 0;
+            return;
+        }
+
+        _saveBackoff = _saveBackoff == 0 ? FirstSaveRetry : Math.Min(2 * _saveBackoff, LastSaveRetry);
+        _saveRetryAt = Time.RealNowPrecise + _saveBackoff;
     }
 
     // ----- objects -----
@@ -275,7 +302,7 @@ public sealed class GameEngine : IDisposable
     {
         if (StrictExceptions) { Dispatch(c, hook); return; }
         try { Dispatch(c, hook); }
-        catch (Exception e) { Log.Error($"{c.GetType().Name}.{hook} on {c.GameObject.Name} failed: {e}"); }
+        catch (Exception e) { ReportFailure($"{c.GetType().Name}.{hook} on {c.GameObject.Name}", e); }
     }
 
     private static void Dispatch(Component c, Hook hook)
@@ -301,8 +328,11 @@ public sealed class GameEngine : IDisposable
     {
         if (StrictExceptions) { hook(state); return; }
         try { hook(state); }
-        catch (Exception e) { Log.Error($"{c.GetType().Name}.{what} on {c.GameObject.Name} failed: {e}"); }
+        catch (Exception e) { ReportFailure($"{c.GetType().Name}.{what} on {c.GameObject.Name}", e); }
     }
+
+    /// <summary>Logs a failure of game code that the frame goes on after; see <see cref="Failures"/>.</summary>
+    public void ReportFailure(string where, Exception e) => Failures.Report(where, e, Time.RealNowPrecise);
 
     private void ReportFocus()
     {
@@ -320,7 +350,9 @@ public sealed class GameEngine : IDisposable
         if (Scenes.ActiveScene != null) DestroySceneNow(Scenes.ActiveScene);
         DestroySceneNow(Scenes.Survivors);
         Physics.Shutdown();
-        if (Prefs.IsDirty) Prefs.Save();
+        Failures.Flush(Time.RealNowPrecise);
+        if (Prefs.IsDirty && !Prefs.Save())
+            Log.Error($"The profile could not be saved before quitting ({Prefs.SaveFailure}); what changed since its last save is lost. {Prefs.FilePath} holds that save.");
     }
 
     public void Dispose() => Shutdown();

@@ -10,6 +10,7 @@ using SkylineHero.Game.Scenes.MainMenu;
 using SkylineHero.Game.Scenes.Splash;
 using SkylineHero.Kit.Controls;
 using SkylineHero.Game.LevelPlay;
+using SkylineHero.Game.Profile;
 using SkylineHero.Game.Settings;
 using SkylineHero.Game.Scenes.CityPreview;
 
@@ -49,6 +50,7 @@ public static class GameSetup
         Func<GameSettings, bool>? save = null, IDisplay? display = null)
     {
         GameLayers.Register();
+        engine.Prefs.UseRules(ProfileRules.Table, engine.Log);
         engine.Audio.Bank = Sounds.Value;
         var bindings = engine.Scenes.Survivors.CreateObject(BindingsObjectName);
         bindings.AddComponent<InputBindings>();

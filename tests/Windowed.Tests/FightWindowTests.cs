@@ -24,7 +24,7 @@ public class FightWindowTests
         lines.AddRange(shots.Select(s => (s.t, $"screenshot {s.png}")));
         File.WriteAllLines(script, lines.OrderBy(l => l.T).Select(l => $"{l.T:0.0} {l.Line}"));
 
-        var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"), ["--level", "2", "--no-ads", "--frames", "600", "--profile", Profile(), "--script", script]);
+        var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"), ["--level", "2", "--no-ads", "--frames", "600", "--profile", WindowedRun.WithControlsDrawn(Profile()), "--script", script]);
         File.Delete(script);
         Assert.True(run.Succeeded, run.ToString());
         Assert.All(shots, s => Assert.True(File.Exists(s.png), $"no screenshot at {s.t} s"));

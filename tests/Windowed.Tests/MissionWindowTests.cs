@@ -29,7 +29,7 @@ public class MissionWindowTests
             $"8.0 screenshot {png}",
         ]);
         var run = WindowedRun.Run(WindowedRun.BesideTests("SkylineHero.dll"),
-            ["--level", "1", "--no-ads", "--frames", "560", "--profile", Temp("lesson", ""), "--script", script]);
+            ["--level", "1", "--no-ads", "--frames", "560", "--profile", WindowedRun.WithControlsDrawn(Temp("lesson", "")), "--script", script]);
         File.Delete(script);
         Assert.True(run.Succeeded, run.ToString());
 
@@ -39,7 +39,7 @@ public class MissionWindowTests
         // The time left stays dark: nothing yellow covers it.
         Assert.True(shot.CountPixels(HintYellow, (530, 90, 220, 60)) < 200, "the time left is covered");
         // The glowing point's ring lies on the plaza beside the hero, not hidden behind him.
-        Assert.True(shot.CountPixels(LessonGlow, (790, 200, 230, 80)) > 1500, "the glowing point is not in view");
+        Assert.True(shot.CountPixels(LessonGlow, (730, 330, 210, 55)) > 1500, "the glowing point is not in view");
         // Where the lesson once drew a second BLOCK button, the hero's POWER button shows.
         Assert.True(shot.CountPixels(p => p.B > 180 && p.R < 110, (888, 468, 84, 76)) < 400, "a second block button");
     }

@@ -56,6 +56,17 @@ public static class WindowedRun
         return found;
     }
 
+    /// <summary>
+    /// Makes <paramref name="profile"/> a profile whose settings draw the on-screen controls always: a scripted run
+    /// uses no touch screen, and its controls would otherwise stay faded out.
+    /// </summary>
+    public static string WithControlsDrawn(string profile)
+    {
+        Directory.CreateDirectory(profile);
+        File.WriteAllText(Path.Combine(profile, "settings.json"), "{ \"controls\": { \"onScreenControls\": \"Always\" } }");
+        return profile;
+    }
+
     /// <summary>This test assembly, which is also the renderer demo program (see <see cref="RenderDemo"/>).</summary>
     public static string TestAssembly => typeof(WindowedRun).Assembly.Location;
 

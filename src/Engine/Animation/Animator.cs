@@ -200,14 +200,14 @@ public sealed class Animator : Component
     {
         if (Engine.StrictExceptions) { Messages.Send(GameObject, e.Function, e.Argument, e.Argument != null); return; }
         try { Messages.Send(GameObject, e.Function, e.Argument, e.Argument != null); }
-        catch (Exception ex) { Log.Error($"animation event {e.Function} on {Name} failed: {ex}"); }
+        catch (Exception ex) { Engine.ReportFailure($"animation event {e.Function} on {Name}", ex); }
     }
 
     internal void CallBehaviour(StateBehaviour b, StateCall call, AnimatorStateInfo info)
     {
         if (Engine.StrictExceptions) { Dispatch(b, call, info); return; }
         try { Dispatch(b, call, info); }
-        catch (Exception ex) { Log.Error($"{b.GetType().Name}.OnState{call} in state {info.Name} on {Name} failed: {ex}"); }
+        catch (Exception ex) { Engine.ReportFailure($"{b.GetType().Name}.OnState{call} in state {info.Name} on {Name}", ex); }
     }
 
     private void Dispatch(StateBehaviour b, StateCall call, AnimatorStateInfo info)

@@ -28,7 +28,7 @@ internal sealed class AnimatorSystem
             if (a == null) continue;
             if (engine.StrictExceptions) { a.Tick(); continue; }
             try { a.Tick(); }
-            catch (Exception e) { engine.Log.Error($"Animator on {a.Name} failed: {e}"); }
+            catch (Exception e) { engine.ReportFailure($"Animator on {a.Name}", e); }
         }
         if (_holes == 0) return;
         _animators.RemoveAll(static a => a == null);

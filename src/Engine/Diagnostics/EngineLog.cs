@@ -1,4 +1,5 @@
 using System.Text;
+using SkylineHero.Engine.Storage;
 
 namespace SkylineHero.Engine.Diagnostics;
 
@@ -7,8 +8,11 @@ namespace SkylineHero.Engine.Diagnostics;
 /// each also appended to an optional log file. Safe to write from any thread.
 /// </summary>
 /// <remarks>
-/// Logging never throws into the game: a console or log file that fails is dropped quietly
-/// (the file with one note on standard error). Debug lines are written only while <see cref="Verbose"/> is on.
+/// <para>Logging never throws into the game: a console or log file that fails is dropped quietly (the file with one
+/// note on standard error), and so is a line handler that throws. Debug lines are written only while
+/// <see cref="Verbose"/> is on.</para>
+/// <para>The file is kept to about <see cref="MaxFileBytes"/>: one that has grown past it is renamed to
+/// <c>&lt;file&gt;.1</c> (replacing the older one) when it is opened, and again whenever it grows past it while the game runs.</para>
 /// </remarks>
 public sealed class EngineLog : IDisposable
 {
@@ -17,17 +21,25 @@ public sealed class EngineLog : IDisposable
     private readonly TextWriter _stderr;
     private readonly List<LogCapture> _captures = new();
     private StreamWriter? _file;
+    private long _fileBytes;
     private volatile bool _verbose;
+
+    /// <summary>The size past which the log file is moved aside, when no other is given.</summary>
+    public const long DefaultMaxFileBytes = 1024 * 1024;
 
     /// <param name="stdout">Where info and debug lines go; null means <see cref="Console.Out"/>.</param>
     /// <param name="stderr">Where error lines go; null means <see cref="Console.Error"/>.</param>
     /// <param name="filePath">A file every written line is appended to; its folder is created. Null for none.</param>
-    public EngineLog(TextWriter? stdout = null, TextWriter? stderr = null, string? filePath = null)
+    /// <param name="maxFileBytes">The size past which the file is moved to <c>&lt;file&gt;.1</c> and started afresh.</param>
+    public EngineLog(TextWriter? stdout = null, TextWriter? stderr = null, string? filePath = null, long maxFileBytes = DefaultMaxFileBytes)
     {
         _stdout = stdout ?? Console.Out;
         _stderr = stderr ?? Console.Error;
+        MaxFileBytes = Math.Max(1, maxFileBytes);
         if (filePath is not null) OpenFile(filePath);
     }
+
+    public long MaxFileBytes { get; }
 
     /// <summary>Whether <see cref="Debug"/> lines are written.</summary>
     public bool Verbose
@@ -80,44 +92,70 @@ public sealed class EngineLog : IDisposable
             {
                 (level == LogLevel.Error ? _stderr : _stdout).WriteLine(line.Text);
             }
-            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            catch (Exception)
             {
                 // A closed console (e.g. a broken pipe) must not take the game down.
             }
 
-            if (_file is not null)
-            {
-                try
-                {
-                    _file.WriteLine(line.Text);
-                    // Flushed per line so whatever was logged before a crash is in the file.
-                    _file.Flush();
-                }
-                catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
-                {
-                    var path = FilePath;
-                    CloseFile();
-                    TryWriteStderr($"Log file {path} failed ({e.Message}); logging to the console only.");
-                }
-            }
+            if (_file is not null) WriteToFile(line.Text);
 
             foreach (var capture in _captures) capture.Add(line);
-            LineWritten?.Invoke(line);
+            if (LineWritten is { } handlers)
+            {
+                foreach (var handler in handlers.GetInvocationList())
+                {
+                    try
+                    {
+                        ((Action<LogLine>)handler)(line);
+                    }
+                    catch (Exception e)
+                    {
+                        TryWriteStderr($"A log line handler failed ({e.Message}).");
+                    }
+                }
+            }
         }
     }
 
-    private void OpenFile(string filePath)
+    private void WriteToFile(string text)
+    {
+        var path = FilePath!;
+        try
+        {
+            _file!.WriteLine(text);
+            // Flushed per line so whatever was logged before a crash is in the file.
+            _file.Flush();
+            _fileBytes += Encoding.UTF8.GetByteCount(text) + 1;
+        }
+        catch (Exception e)
+        {
+            CloseFile();
+            TryWriteStderr($"Log file {path} failed ({e.Message}); logging to the console only.");
+            return;
+        }
+
+        if (_fileBytes <= MaxFileBytes) return;
+        CloseFile();
+        OpenFile(path, rotate: true);
+    }
+
+    private void OpenFile(string filePath, bool rotate = false)
     {
         try
         {
             var full = Path.GetFullPath(filePath);
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // A pipe would block the open until something reads it.
+            if (RegularFile.Problem(full) is { } problem) throw new RefusedFileException(full, problem);
+            var existing = new FileInfo(full);
+            if (rotate || (existing.Exists && existing.Length > MaxFileBytes)) File.Move(full, full + ".1", overwrite: true);
             var stream = new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            _fileBytes = stream.Length;
             _file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
             FilePath = full;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e)
         {
             TryWriteStderr($"Could not open log file {filePath} ({e.Message}); logging to the console only.");
         }
@@ -129,7 +167,7 @@ public sealed class EngineLog : IDisposable
         {
             _file?.Dispose();
         }
-        catch (IOException)
+        catch (Exception)
         {
             // The file is being abandoned anyway.
         }
@@ -144,7 +182,7 @@ public sealed class EngineLog : IDisposable
         {
             _stderr.WriteLine(text);
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        catch (Exception)
         {
         }
     }

@@ -39,7 +39,10 @@ public sealed class DesktopHost : IDisposable
         if (o.VSync && !o.Uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (DisplayCheck.Missing() is { } why) throw new WindowUnavailableException(why);
         Raylib.InitWindow(o.Width, o.Height, o.Title);
+        // Every later call on a window that did not open would crash the process, closing it included.
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the graphics library could not open a window");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
         if (o.WindowX is { } x && o.WindowY is { } y) Raylib.SetWindowPosition(x, y);

@@ -12,8 +12,17 @@ namespace SkylineHero.Engine.Hosting;
 /// </summary>
 public static class InputScript
 {
+    /// <summary>The largest script file read; a long scripted run is a few hundred lines.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>Reads and parses a script file; a named pipe, a device or a file over <see cref="MaxFileBytes"/> is refused with a <see cref="Storage.RefusedFileException"/>.</summary>
     /// <param name="names">The buttons and axes the game reads; null takes any name.</param>
-    public static IReadOnlyList<ScriptCommand> ParseFile(string path, ScriptNames? names = null) => Parse(File.ReadAllLines(path), Path.GetFileName(path), names);
+    public static IReadOnlyList<ScriptCommand> ParseFile(string path, ScriptNames? names = null)
+    {
+        var text = System.Text.Encoding.UTF8.GetString(Storage.RegularFile.ReadAllBytes(path, MaxFileBytes));
+        if (text.StartsWith('\uFEFF')) text = text[1..];
+        return Parse(text.ReplaceLineEndings("\n").Split('\n'), Path.GetFileName(path), names);
+    }
 
     /// <summary>Seconds a "wait" holds the script for its widget when the line gives no limit.</summary>
     public const float DefaultWait = 30f;

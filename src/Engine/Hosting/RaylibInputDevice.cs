@@ -28,6 +28,8 @@ public sealed class RaylibInputDevice : IInputDevice
         (Input.GamepadButton.Select, Raylib_cs.GamepadButton.MiddleLeft),
     };
 
+    private bool _pointerPlaced;
+
     public void Poll(RawInput into)
     {
         foreach (var (key, rl) in KeyMap) into.Keys[(int)key] = Raylib.IsKeyDown(rl);
@@ -35,7 +37,10 @@ public sealed class RaylibInputDevice : IInputDevice
         into.MouseButtons[(int)MouseButton.Right] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
         into.MouseButtons[(int)MouseButton.Middle] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
         into.MousePosition = Raylib.GetMousePosition();
-        into.MouseDelta = Raylib.GetMouseDelta();
+        // The library starts the pointer at (0, 0) and reports its real place a frame or two later: that jump is no
+        // movement of the player's.
+        into.MouseDelta = _pointerPlaced ? Raylib.GetMouseDelta() : Vector2.Zero;
+        _pointerPlaced |= into.MousePosition != Vector2.Zero;
         into.Wheel = Raylib.GetMouseWheelMove();
         into.HasMouse = true;
 

@@ -20,6 +20,7 @@ public sealed class InputState
     private readonly bool[] _deviceMouse = new bool[3];
     private readonly bool[] _devicePad = new bool[(int)GamepadButton.Count];
     private readonly bool[] _prevDeviceKeys = new bool[(int)Key.Count];
+    private bool _deviceTouched, _devicePadConnected, _devicePadStick;
 
     public InputState() => _sources.Add(Virtual);
 
@@ -39,6 +40,9 @@ public sealed class InputState
     public Vector2 MouseDelta => _raw.MouseDelta;
     public IReadOnlyList<Touch> Touches => _raw.Touches;
     public GamepadState Gamepad => _raw.Gamepad;
+
+    /// <summary>Whether, and how strongly, the on-screen touch controls are drawn.</summary>
+    public OnScreenControls OnScreenControls { get; } = new();
 
     /// <summary>The kind of device that produced input most recently, for on-screen prompts.</summary>
     public InputDeviceKind LastDevice { get; private set; } = InputDeviceKind.Keyboard;
@@ -82,6 +86,10 @@ public sealed class InputState
         Array.Copy(_raw.Keys, _deviceKeys, _deviceKeys.Length);
         Array.Copy(_raw.MouseButtons, _deviceMouse, 3);
         Array.Copy(_raw.Gamepad.Buttons, _devicePad, _devicePad.Length);
+        _deviceTouched = _raw.Touches.Count > 0;
+        var g = _raw.Gamepad;
+        _devicePadConnected = g.Connected;
+        _devicePadStick = g.Connected && (MathF.Abs(g.LeftX) > 0.3f || MathF.Abs(g.LeftY) > 0.3f || MathF.Abs(g.RightX) > 0.3f || MathF.Abs(g.RightY) > 0.3f);
         TrackDevice();
         if (Captured) _raw.Clear();
 
@@ -93,6 +101,20 @@ public sealed class InputState
         _named.Clear();
         if (Captured) return;
         foreach (var s in _sources) s.Contribute(this, _named);
+    }
+
+    /// <summary>After the interface has seen the pointers (a press on a control counts), moves the on-screen controls' fade on.</summary>
+    internal void UpdateOnScreenControls(float realDelta) => OnScreenControls.Update(_deviceTouched, KeyOrPadPressed(), realDelta);
+
+    // A new key or pad press, or a pushed stick, as the devices report them (whether the game sees them or not).
+    private bool KeyOrPadPressed()
+    {
+        for (int i = 0; i < _deviceKeys.Length; i++)
+            if (_deviceKeys[i] && !_prevDeviceKeys[i]) return true;
+        if (!_devicePadConnected) return false;
+        for (int i = 0; i < _devicePad.Length; i++)
+            if (_devicePad[i] && !_prevPad[i]) return true;
+        return _devicePadStick;
     }
 
     private void TrackDevice()

@@ -16,6 +16,7 @@ public sealed class VirtualInput : INamedInputSource
     private readonly bool[] _pad = new bool[(int)GamepadButton.Count];
     private Vector2 _leftStick, _rightStick;
     private bool _padUsed;
+    private Vector2? _lastPointer;
 
     /// <summary>Where the virtual pointer is; null leaves the real mouse in charge.</summary>
     public Vector2? Pointer { get; set; }
@@ -68,10 +69,12 @@ public sealed class VirtualInput : INamedInputSource
         for (int i = 0; i < 3; i++) raw.MouseButtons[i] |= _mouse[i];
         if (Pointer is { } p)
         {
-            raw.MouseDelta += p - raw.MousePosition;
+            // The virtual pointer moves only when code moves it; the real mouse, wherever it is, is not in charge.
+            raw.MouseDelta = p - (_lastPointer ?? raw.MousePosition);
             raw.MousePosition = p;
             raw.HasMouse = true;
         }
+        _lastPointer = Pointer;
         raw.Touches.AddRange(_touches);
         if (_padUsed)
         {

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Storage;
@@ -14,8 +16,9 @@ namespace SkylineHero.Engine.Platform;
 /// floats, doubles, enumerations (by member name), text arrays, or nested records, which become nested objects.
 /// Whatever the file does not mention keeps the record's own initial value.</para>
 /// <para>Entries the record does not know are kept as they are and written back on save, with one warning line
-/// when the file is opened. An entry of the wrong type keeps its default; a file with such entries, or one that
-/// is not a JSON object at all, counts as damaged: it is moved aside (<c>settings.json.damaged-&lt;UTC time&gt;</c>)
+/// when the file is opened. An entry of the wrong type, or whose name or text is not valid UTF-8, keeps its default;
+/// a file with such entries, one that is not a JSON object at all, or one that is not a regular file of at most
+/// <see cref="MaxFileBytes"/>, counts as damaged: it is moved aside (<c>settings.json.damaged-&lt;UTC time&gt;</c>)
 /// with one error line, and the entries that could be read are written back to a clean file.</para>
 /// <para>Saving writes only the entries that differ from the defaults, atomically (temporary file, flush, rename),
 /// so the file never holds half a save and later changes to the defaults reach players who never touched them.</para>
@@ -23,6 +26,9 @@ namespace SkylineHero.Engine.Platform;
 /// </remarks>
 public sealed class SettingsFile<T> where T : class, new()
 {
+    /// <summary>The largest settings file read. One holding every entry, long bindings and advert units included, is a few kilobytes.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
     private const string TempMarker = ".tmp-";
     private const string DamagedMarker = ".damaged-";
     private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
@@ -115,11 +121,15 @@ public sealed class SettingsFile<T> where T : class, new()
         byte[] bytes;
         try
         {
-            if (!_fs.FileExists(FilePath)) return;
-            bytes = _fs.ReadAllBytes(FilePath);
+            bytes = _fs.ReadAllBytes(FilePath, MaxFileBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
+            return;
+        }
+        catch (RefusedFileException e)
+        {
+            SetAside(e.Problem, "started from the defaults");
             return;
         }
         catch (Exception e)
@@ -157,7 +167,7 @@ public sealed class SettingsFile<T> where T : class, new()
             Value = (T)ReadSection(_schema, new T(), doc.RootElement, "", problems);
             if (_unknown.Count > 0)
                 _log.Info($"Settings file {FilePath}: unknown entries kept as they are: {string.Join(", ", UnknownKeys)}.");
-            if (problems.Count > 0 && SetAside($"has entries of the wrong type: {string.Join(", ", problems)}", "kept its other entries and wrote them back"))
+            if (problems.Count > 0 && SetAside($"has entries that cannot be used: {string.Join(", ", problems)}", "kept its other entries and wrote them back"))
                 Save(Value);
         }
     }
@@ -167,7 +177,20 @@ public sealed class SettingsFile<T> where T : class, new()
         var target = SettingsSchema.Copy(defaults);
         foreach (var entry in obj.EnumerateObject())
         {
+            if (!IsText(entry))
+            {
+                problems.Add($"{path}{Encoding.UTF8.GetString(JsonMarshal.GetRawUtf8PropertyName(entry))} (a name that is not valid UTF-8)");
+                continue;
+            }
+
             var field = schema.Find(entry.Name);
+            // A section's own entries are judged one by one below, so one bad byte costs only its entry.
+            if (field?.Kind != SettingsKind.Section && !IsText(entry.Value))
+            {
+                problems.Add($"{path}{entry.Name} (not valid UTF-8)");
+                continue;
+            }
+
             if (field is null)
             {
                 _unknown.RemoveAll(u => u.Section == path && u.Key == entry.Name);
@@ -197,6 +220,44 @@ public sealed class SettingsFile<T> where T : class, new()
         }
 
         return target;
+    }
+
+    // Invalid UTF-8 (or an escaped lone surrogate) parses, but cannot be read as text or written back.
+    private static bool IsText(JsonProperty p)
+    {
+        if (!System.Text.Unicode.Utf8.IsValid(JsonMarshal.GetRawUtf8PropertyName(p))) return false;
+        try
+        {
+            _ = p.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool IsText(JsonElement e)
+    {
+        try
+        {
+            switch (e.ValueKind)
+            {
+                case JsonValueKind.String:
+                    _ = e.GetString();
+                    return true;
+                case JsonValueKind.Array:
+                    return e.EnumerateArray().All(IsText);
+                case JsonValueKind.Object:
+                    return e.EnumerateObject().All(p => IsText(p) && IsText(p.Value));
+                default:
+                    return true;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private byte[] Encode(T value)

@@ -9,6 +9,9 @@ public sealed class Camera : Component
     public const string MainTag = "MainCamera";
 
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>Where the line of sight crosses the screen, 0 the middle to +1 the top edge (see <see cref="CameraView.AxisHeight"/>).</summary>
+    public float AxisHeight { get; set; }
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 900f;
     public bool Orthographic { get; set; }
@@ -27,6 +30,7 @@ public sealed class Camera : Component
                 Target = SceneRenderer.Mirror(p + Transform.Forward),
                 Up = SceneRenderer.Mirror(Transform.Up),
                 FovY = FieldOfView,
+                AxisHeight = AxisHeight,
                 Near = NearClip,
                 Far = FarClip,
                 Orthographic = Orthographic,

@@ -20,6 +20,13 @@ public record struct CameraView
     /// <summary>Vertical field of view in degrees (perspective only).</summary>
     public float FovY { get; set; } = 60f;
 
+    /// <summary>
+    /// Where the line of sight crosses the screen, in normalised height (0 the middle, +1 the top edge): above the
+    /// middle, the view shows more of what lies below the line of sight without tilting the camera, as a shifted lens
+    /// does, so upright things stay upright (perspective only).
+    /// </summary>
+    public float AxisHeight { get; set; }
+
     public float Near { get; set; } = 0.1f;
     public float Far { get; set; } = 600f;
 
@@ -60,7 +67,18 @@ public record struct CameraView
         aspect = aspect > 0 ? aspect : 1f;
         if (Orthographic) return Matrix4x4.CreateOrthographic(OrthoSize * aspect, OrthoSize, SafeNear, SafeFar);
         float fov = Math.Clamp(FovY, 1f, 179f) * MathF.PI / 180f;
-        return Matrix4x4.CreatePerspectiveFieldOfView(fov, aspect, SafeNear, SafeFar);
+        if (AxisHeight == 0f) return Matrix4x4.CreatePerspectiveFieldOfView(fov, aspect, SafeNear, SafeFar);
+        var (bottom, top) = ShiftedBounds(SafeNear);
+        float right = SafeNear * MathF.Tan(fov / 2) * aspect;
+        return Matrix4x4.CreatePerspectiveOffCenter(-right, right, bottom, top, SafeNear, SafeFar);
+    }
+
+    /// <summary>The bottom and top of the view at <paramref name="distance"/> along the line of sight, with the shift of <see cref="AxisHeight"/>.</summary>
+    public readonly (float Bottom, float Top) ShiftedBounds(float distance)
+    {
+        float half = distance * MathF.Tan(Math.Clamp(FovY, 1f, 179f) * MathF.PI / 360f);
+        float a = Math.Clamp(AxisHeight, -0.95f, 0.95f);
+        return (-half * (1f + a), half * (1f - a));
     }
 
     public readonly Matrix4x4 ViewProjection(float aspect) => ViewMatrix * ProjectionMatrix(aspect);

@@ -146,6 +146,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
             Projection = cam.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
         Raylib.BeginMode3D(camera);
+        if (!cam.Orthographic && cam.AxisHeight != 0f) ShiftLens(cam, (float)width / height);
         _items.SetLighting(cam, light);
         // A mirrored world turns every triangle's winding round, so the other face is the back one.
         if (frame.FlipWinding) Rlgl.SetCullFace(0);
@@ -156,6 +157,17 @@ public sealed unsafe class RaylibRenderer : IRenderer
 
         _ui.Draw(frame.Ui);
         _stats.Uploads += _gpu.Uploads;
+    }
+
+    // The library's projection is a centred one; a shifted lens moves the view's top and bottom, not its direction.
+    private static void ShiftLens(in CameraView cam, float aspect)
+    {
+        var (bottom, top) = cam.ShiftedBounds(cam.SafeNear);
+        double right = cam.SafeNear * Math.Tan(Math.Clamp(cam.FovY, 1f, 179f) * Math.PI / 360.0) * aspect;
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Frustum(-right, right, bottom, top, cam.SafeNear, cam.SafeFar);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);

@@ -20,10 +20,11 @@ internal static class SkyPass
         float pitch = MathF.Asin(Math.Clamp(forward.Y, -0.9998f, 0.9998f));
         float halfFov = Math.Clamp(cam.FovY, 1f, 179f) * MathF.PI / 360f;
         float tanHalf = MathF.Tan(halfFov);
+        float shift = Math.Clamp(cam.AxisHeight, -0.95f, 0.95f);
         // The horizon's height on the screen in normalised units: +1 the top edge, -1 the bottom.
-        float horizon = -MathF.Tan(pitch) / tanHalf;
+        float horizon = -MathF.Tan(pitch) / tanHalf + shift;
         if (horizon >= 1f) return;
-        float topElevation = Math.Clamp((pitch + halfFov) / (MathF.PI * 0.5f), 0f, 1f);
+        float topElevation = Math.Clamp((pitch + MathF.Atan(tanHalf * (1f - shift))) / (MathF.PI * 0.5f), 0f, 1f);
         var top = RaylibColors.ToRl(Color.Lerp(light.SkyColor, light.SkyTopColor.WithAlpha(1f), MathF.Pow(topElevation, 0.7f)));
         var bottom = RaylibColors.ToRl(light.SkyColor);
 
@@ -34,8 +35,9 @@ internal static class SkyPass
         var centre = cam.Position + forward * d;
         var across = right * (d * tanHalf * aspect);
         var high = up * (d * tanHalf);
-        Vector3 tl = centre - across + high, tr = centre + across + high;
-        Vector3 bl = centre - across + high * horizon, br = centre + across + high * horizon;
+        // A normalised screen height h lies (h - shift) half-heights from the line of sight.
+        Vector3 tl = centre - across + high * (1f - shift), tr = centre + across + high * (1f - shift);
+        Vector3 bl = centre - across + high * (horizon - shift), br = centre + across + high * (horizon - shift);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();

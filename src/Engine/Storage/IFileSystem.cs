@@ -8,12 +8,16 @@ public interface IFileSystem
 {
     bool FileExists(string path);
 
-    byte[] ReadAllBytes(string path);
+    /// <summary>
+    /// The whole file. A missing file throws <see cref="FileNotFoundException"/>; anything but a regular file, or a file
+    /// over <paramref name="maxBytes"/>, throws <see cref="RefusedFileException"/>.
+    /// </summary>
+    byte[] ReadAllBytes(string path, int maxBytes);
 
     /// <summary>Creates the file, or empties it if it exists, for writing.</summary>
     IWritableFile CreateFile(string path);
 
-    /// <summary>Renames a file; with <paramref name="overwrite"/> an existing destination is replaced in one step.</summary>
+    /// <summary>Renames a file (or a folder standing where a file should be); with <paramref name="overwrite"/> an existing destination file is replaced in one step.</summary>
     void Move(string sourcePath, string destinationPath, bool overwrite);
 
     /// <summary>Deletes a file; a missing file is not an error.</summary>

@@ -9,13 +9,16 @@ public sealed partial class RealFileSystem : IFileSystem
 
     public bool FileExists(string path) => File.Exists(path);
 
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    public byte[] ReadAllBytes(string path, int maxBytes) => RegularFile.ReadAllBytes(path, maxBytes);
 
     public IWritableFile CreateFile(string path) =>
         new StreamFile(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0));
 
-    public void Move(string sourcePath, string destinationPath, bool overwrite) =>
-        File.Move(sourcePath, destinationPath, overwrite);
+    public void Move(string sourcePath, string destinationPath, bool overwrite)
+    {
+        if (Directory.Exists(sourcePath)) Directory.Move(sourcePath, destinationPath);
+        else File.Move(sourcePath, destinationPath, overwrite);
+    }
 
     public void DeleteFile(string path) => File.Delete(path);
 

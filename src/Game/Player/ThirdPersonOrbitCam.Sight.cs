@@ -19,12 +19,21 @@ public sealed partial class ThirdPersonOrbitCam
     }
 
     /// <summary>The camera offset to ease towards: the target offset, moved in by whole steps while the hero is hidden.</summary>
-    private Vector3 PulledIn(Vector3 heroPosition, Quaternion rotation)
+    private Vector3 PulledIn(Vector3 heroPosition, Quaternion rotation) => PulledIn(heroPosition, rotation, targetPivotOffset, targetCamOffset);
+
+    /// <summary>
+    /// How far behind the pivot the camera would settle, looking along <paramref name="rotation"/> from the pivot
+    /// <paramref name="pivot"/> with the target camera offset: the length the pull-in leaves.
+    /// </summary>
+    public float ClearDistance(Vector3 pivot, Quaternion rotation) =>
+        _hero == null ? 0f : MathF.Abs(PulledIn(_hero.Position, rotation, pivot, targetCamOffset).Z);
+
+    private Vector3 PulledIn(Vector3 heroPosition, Quaternion rotation, Vector3 pivotOffset, Vector3 camOffset)
     {
-        var offset = targetCamOffset;
-        if (targetCamOffset.Z > 0f) return offset;
-        var pivot = heroPosition + Vector3.Transform(targetPivotOffset, rotation);
-        for (float z = targetCamOffset.Z; z <= 0f; z += PullInStep)
+        var offset = camOffset;
+        if (camOffset.Z > 0f) return offset;
+        var pivot = heroPosition + Vector3.Transform(pivotOffset, rotation);
+        for (float z = camOffset.Z; z <= 0f; z += PullInStep)
         {
             offset.Z = z;
             if (z == 0f || SeesHero(pivot + Vector3.Transform(offset, rotation), heroPosition, MathF.Abs(z))) break;

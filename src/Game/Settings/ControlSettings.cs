@@ -1,3 +1,4 @@
+using SkylineHero.Engine.Input;
 using SkylineHero.Kit.Controls;
 
 namespace SkylineHero.Game.Settings;
@@ -13,6 +14,9 @@ public sealed record ControlSettings
     public float PadLookSpeed { get; init; } = InputBindings.DefaultPadLookSpeed;
     public bool PadInvertY { get; init; }
 
+    /// <summary>When the on-screen stick and buttons are drawn: while the screen is in use, always, or never.</summary>
+    public OnScreenControlsMode OnScreenControls { get; init; } = OnScreenControlsMode.Automatic;
+
     /// <summary>Rebound places as "Action.Slot=Binding" ("Punch.Primary=Key:H"); what is not listed is as shipped.</summary>
     public string[] Bindings { get; init; } = [];
 
@@ -20,6 +24,7 @@ public sealed record ControlSettings
     {
         MouseSensitivity = float.IsFinite(MouseSensitivity) ? Math.Clamp(MouseSensitivity, MinMouseSensitivity, MaxMouseSensitivity) : InputBindings.DefaultMouseSensitivity,
         PadLookSpeed = float.IsFinite(PadLookSpeed) ? Math.Clamp(PadLookSpeed, MinPadLookSpeed, MaxPadLookSpeed) : InputBindings.DefaultPadLookSpeed,
+        OnScreenControls = Enum.IsDefined(OnScreenControls) ? OnScreenControls : OnScreenControlsMode.Automatic,
     };
 
     /// <summary>The rebound places as the bindings component takes them; entries without "=" are skipped.</summary>

@@ -108,6 +108,7 @@ public sealed class DesktopSettings : Component
         if (Display.FpsCap != d.FpsCap) Display.FpsCap = d.FpsCap;
         Audio.UnfocusedFactor = _current.Sound.UnfocusedFactor;
         CameraShake.ReducedShakeFactor = _current.Comfort.ReducedCameraShake ? ReducedShake : 1f;
+        Input.OnScreenControls.Mode = _current.Controls.OnScreenControls;
         ApplyToObjects();
     }
 

@@ -13,6 +13,10 @@ namespace SkylineHero.Game.Soak;
 /// and each hero's lock state reads "locked" or "unlocked". Each broken rule is kept once, with where it broke.
 /// The checks make no garbage while the rules hold, so the game's own collections can be counted during a soak.
 /// </summary>
+/// <remarks>
+/// The game's store reads a value outside <see cref="ProfileRules"/> as the key's fallback and logs it, so the
+/// profile rules break on that log line; the reads here make sure every watched key is read each check.
+/// </remarks>
 public sealed class SoakRules
 {
     public const int MaxLevel = 25;
@@ -29,6 +33,8 @@ public sealed class SoakRules
     {
         if (line.Level == LogLevel.Error && line.Text.Contains(" failed: ", StringComparison.Ordinal))
             Break("exception", line.Text.Split('\n')[0]);
+        else if (line.Level == LogLevel.Error && line.Text.StartsWith(PreferenceRules.LinePrefix, StringComparison.Ordinal))
+            Break("profile", line.Text);
     };
 
     /// <summary>Checks the profile's values; <paramref name="where"/> says where the soak is, asked only when a rule breaks.</summary>

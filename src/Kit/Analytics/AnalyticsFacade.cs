@@ -1,6 +1,7 @@
-using SkylineHero.Engine;
 using System.Text;
+using SkylineHero.Engine;
 using SkylineHero.Engine.Diagnostics;
+using SkylineHero.Engine.Storage;
 
 namespace SkylineHero.Kit.Analytics;
 
@@ -13,8 +14,10 @@ namespace SkylineHero.Kit.Analytics;
 /// <para>A plain service: one instance lives for the whole run (so scene loads do not touch it), reached through
 /// <see cref="Instance"/> once the host has called <see cref="Start"/>. Usable from any thread.</para>
 /// <para>Nothing here throws into the game or waits for the network: a bad name is logged and dropped, a file
-/// that cannot be written is logged once and then left alone, and sending failures are retried a little, then
-/// the events are dropped.</para>
+/// that cannot be written (a full disk, a folder or a pipe in its place) is logged once and then left alone, and
+/// sending failures are retried a little, then the events are dropped.</para>
+/// <para>The events file is kept to about <see cref="AnalyticsSettings.MaxFileBytes"/>: past it, it is moved to
+/// "&lt;name&gt;.1" (replacing the older one), when writing starts and whenever it grows past it during the run.</para>
 /// </remarks>
 public sealed class AnalyticsFacade : IDisposable
 {
@@ -28,7 +31,9 @@ public sealed class AnalyticsFacade : IDisposable
     private readonly TimeProvider _time;
     private readonly AnalyticsSettings _settings;
     private readonly AnalyticsUploader? _uploader;
-    private FileStream? _file;
+    private readonly Func<string, Stream> _openFile;
+    private Stream? _file;
+    private long _fileBytes;
     private bool _fileFailed;
     private bool _disposed;
     private long _sequence;
@@ -36,7 +41,9 @@ public sealed class AnalyticsFacade : IDisposable
     /// <param name="stateDir">The player's state folder for the events file; null writes no file.</param>
     /// <param name="handler">The HTTP stack for the collector; null for the system's.</param>
     /// <param name="time">The clock events are stamped with; null for the system's.</param>
-    public AnalyticsFacade(AnalyticsSettings settings, EngineLog log, string? stateDir, HttpMessageHandler? handler = null, TimeProvider? time = null)
+    /// <param name="openFile">Opens the events file for appending; null for the real file, checked to be a regular file.</param>
+    public AnalyticsFacade(AnalyticsSettings settings, EngineLog log, string? stateDir, HttpMessageHandler? handler = null, TimeProvider? time = null,
+        Func<string, Stream>? openFile = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(log);
@@ -45,6 +52,7 @@ public sealed class AnalyticsFacade : IDisposable
         _log = log;
         foreach (var problem in problems) _log.Error("settings: " + problem);
         _time = time ?? TimeProvider.System;
+        _openFile = openFile ?? OpenForAppending;
         SessionId = Guid.NewGuid().ToString("N");
         EventsFilePath = stateDir is null ? null : Path.Combine(Path.GetFullPath(stateDir), settings.EventsFileName);
 
@@ -143,8 +151,7 @@ public sealed class AnalyticsFacade : IDisposable
         {
             if (_disposed) return;
             _disposed = true;
-            _file?.Dispose();
-            _file = null;
+            CloseFile();
         }
 
         _uploader?.Dispose();
@@ -167,24 +174,48 @@ public sealed class AnalyticsFacade : IDisposable
         if (EventsFilePath is null || _fileFailed) return;
         try
         {
-            _file ??= OpenFile(EventsFilePath);
+            if (_file is null)
+            {
+                _file = _openFile(EventsFilePath);
+                _fileBytes = _file.CanSeek ? _file.Length : 0;
+            }
+
             var line = Encoding.UTF8.GetBytes(e.ToJson() + "\n");
             _file.Write(line);
             // Flushed per event (to the system, not the disk) so a crash loses at most the event being written.
             _file.Flush();
+            _fileBytes += line.Length;
+            // The next event starts a fresh file; opening moves this one aside.
+            if (_fileBytes > _settings.MaxFileBytes) CloseFile();
         }
-        catch (Exception x) when (x is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        catch (Exception x)
         {
+            // Any failure at all: a full disk fails the flush, and then the close flushes and fails again.
             _fileFailed = true;
-            _file?.Dispose();
-            _file = null;
+            CloseFile();
             _log.Error($"analytics: cannot write {EventsFilePath} ({x.Message}); events are no longer written to it this run.");
         }
     }
 
-    private FileStream OpenFile(string path)
+    private void CloseFile()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (Exception)
+        {
+            // What the close could not write is lost with the file.
+        }
+
+        _file = null;
+    }
+
+    private Stream OpenForAppending(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        // A pipe would block the open until something reads it.
+        if (RegularFile.Problem(path) is { } problem) throw new RefusedFileException(path, problem);
         var existing = new FileInfo(path);
         if (existing.Exists && existing.Length > _settings.MaxFileBytes) File.Move(path, path + ".1", overwrite: true);
         return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);

@@ -29,7 +29,7 @@ public sealed record AnalyticsSettings
     /// <summary>The events file in the player's state folder, one JSON object per line.</summary>
     public string EventsFileName { get; init; } = "analytics-events.jsonl";
 
-    /// <summary>A file that has grown past this is moved to "&lt;name&gt;.1" (replacing the older one) when the game starts writing.</summary>
+    /// <summary>A file that has grown past this is moved to "&lt;name&gt;.1" (replacing the older one), when the game starts writing and whenever it grows past it.</summary>
     public long MaxFileBytes { get; init; } = 4 * 1024 * 1024;
 
     /// <summary>

@@ -16,10 +16,14 @@ public sealed record ControlStyle
     public Color CaptionFill { get; init; } = new(0f, 0f, 0f, 0.6f);
     public Color CaptionText { get; init; } = Color.Hex("#ffd23f");
 
+    /// <summary>The chip of the key prompt left where a faded-out control stands.</summary>
+    public Color LegendFill { get; init; } = new(0.02f, 0.03f, 0.07f, 0.72f);
+
     /// <summary>Sizes in canvas units.</summary>
     public float RimWidth { get; init; } = 3f;
     public float LabelSize { get; init; } = 22f;
     public float CaptionSize { get; init; } = 14f;
+    public float LegendSize { get; init; } = 16f;
     public float CornerRadius { get; init; } = 16f;
 
     /// <summary>How much a control fades while it cannot be used.</summary>

@@ -9,13 +9,10 @@ namespace SkylineHero.Kit.Controls;
 /// and calls its pressed and released handlers. A press in progress when the button is hidden ends without a
 /// release: its input stops and only the cancelled handlers run, since the player never let go.
 /// Beside its label it shows, small, what the device used last would press instead: the bound key, the pad
-/// button, or nothing on a touch screen.
+/// button, or nothing on a touch screen. Faded out, it leaves that key and its label where it stands.
 /// </summary>
 public sealed class TouchButton : TouchControl
 {
-    private InputBindings? _bindings;
-    private int _nextLookForBindings;
-
     /// <summary>The named input held while the button is; none for buttons that only call handlers.</summary>
     public string? InputName { get; set; }
 
@@ -55,21 +52,17 @@ public sealed class TouchButton : TouchControl
     protected override void Released(PointerEvent e) => OnReleased.Invoke();
     protected override void Cancelled() => OnCancelled.Invoke();
 
-    private InputBindings? FindBindings()
-    {
-        if (_bindings is { IsDestroyed: false }) return _bindings;
-        // Painting asks every frame; without bindings in the game, look again only now and then.
-        var frame = Time.FrameCount;
-        if (frame < _nextLookForBindings) return null;
-        _nextLookForBindings = frame + 30;
-        _bindings = FindFirstObjectByType<InputBindings>();
-        return _bindings;
-    }
-
     protected override void Paint(IUiPainter painter, Rect screen, float scale)
     {
+        var usable = Interactable ? 1f : Style.DisabledAlpha;
+        var presence = Presence;
+        if (presence < 1f) PaintLegend(painter, screen.Center, Caption, Label, (1f - presence) * usable, scale);
+        if (presence > 0f) PaintButton(painter, screen, scale, usable * presence);
+    }
+
+    private void PaintButton(IUiPainter painter, Rect screen, float scale, float fade)
+    {
         var s = Style;
-        var fade = Interactable ? 1f : s.DisabledAlpha;
         var rect = IsHeld ? screen.Inset(MathF.Min(screen.Width, screen.Height) * 0.03f) : screen;
         var fill = ControlPaint.Faded(IsHeld ? s.PressedFill : s.Fill, fade);
         var rim = ControlPaint.Faded(IsHeld ? s.PressedRim : s.Rim, fade);

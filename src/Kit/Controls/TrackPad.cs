@@ -42,10 +42,14 @@ public sealed class TrackPad : TouchControl
         _pending = Vector2.Zero;
     }
 
+    // A click of the mouse over the area is a click on the world it covers, not a use of the on-screen controls.
+    protected override bool PressShowsControls => false;
+
     protected override void Paint(IUiPainter painter, Rect screen, float scale)
     {
-        if (!ShowArea) return;
-        painter.FillRect(screen, ControlPaint.Faded(Style.Fill, 0.4f), Style.CornerRadius * scale);
-        painter.OutlineRect(screen, ControlPaint.Faded(Style.Rim, 0.5f), Style.RimWidth * scale, Style.CornerRadius * scale);
+        var presence = Presence;
+        if (!ShowArea || presence <= 0f) return;
+        painter.FillRect(screen, ControlPaint.Faded(Style.Fill, 0.4f * presence), Style.CornerRadius * scale);
+        painter.OutlineRect(screen, ControlPaint.Faded(Style.Rim, 0.5f * presence), Style.RimWidth * scale, Style.CornerRadius * scale);
     }
 }

@@ -76,10 +76,41 @@ public sealed class VirtualJoystick : TouchControl
         return new Vector2(Clamp(p.X, rect.X + r, rect.XMax - r), Clamp(p.Y, rect.Y + r, rect.YMax - r));
     }
 
+    /// <summary>What the stick's key prompt says it does.</summary>
+    public string Label { get; set; } = "MOVE";
+
+    private string _keys = "";
+    private int _keysFrame = -1;
+
+    /// <summary>The keys or pad stick that move the hero as this stick does, for the device used last; "" on a touch screen.</summary>
+    public string Prompt => Input.LastDevice switch
+    {
+        InputDeviceKind.Gamepad => "L STICK",
+        InputDeviceKind.Keyboard or InputDeviceKind.Mouse => MoveKeys(),
+        _ => "",
+    };
+
+    // The four movement keys ("W A S D"), looked up again now and then so a rebinding shows.
+    private string MoveKeys()
+    {
+        if (_keysFrame >= 0 && Time.FrameCount - _keysFrame < 30) return _keys;
+        _keysFrame = Time.FrameCount;
+        if (FindBindings() is not { } b) return _keys = "";
+        string[] directions = [InputNames.MoveUp, InputNames.MoveLeft, InputNames.MoveDown, InputNames.MoveRight];
+        return _keys = string.Join(" ", directions.Select(a => b.Prompt(a, InputDeviceKind.Keyboard)).Where(k => k.Length > 0));
+    }
+
     protected override void Paint(IUiPainter painter, Rect screen, float scale)
     {
+        var usable = Interactable ? 1f : Style.DisabledAlpha;
+        var presence = Presence;
+        if (presence < 1f) PaintLegend(painter, RestCentre, Prompt, Label, (1f - presence) * usable, scale);
+        if (presence > 0f) PaintStick(painter, scale, usable * presence);
+    }
+
+    private void PaintStick(IUiPainter painter, float scale, float fade)
+    {
         var s = Style;
-        var fade = Interactable ? 1f : s.DisabledAlpha;
         var c = Centre;
         var r = Radius * scale;
         painter.FillCircle(c, r, ControlPaint.Faded(s.Fill, fade));

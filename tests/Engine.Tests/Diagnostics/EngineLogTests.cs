@@ -1,4 +1,5 @@
 using SkylineHero.Engine.Diagnostics;
+using SkylineHero.Tests.Shared;
 using Xunit;
 
 namespace SkylineHero.Tests.Engine.Diagnostics;
@@ -70,6 +71,51 @@ public sealed class EngineLogTests : IDisposable
         Assert.Null(log.FilePath);
         Assert.Equal("still here" + Environment.NewLine, _out.ToString());
         Assert.Contains("game.log", _err.ToString());
+    }
+
+    [Fact]
+    public void A_pipe_in_place_of_the_file_leaves_the_console_working_without_blocking()
+    {
+        var file = Path.Combine(_dir, "game.log");
+        FileStandIns.Place(FileStandIns.Pipe, file, 0);
+
+        using var log = FileStandIns.WithoutBlocking(file, () => new EngineLog(_out, _err, file));
+        log.Info("still here");
+
+        Assert.Null(log.FilePath);
+        Assert.Contains("is a named pipe", _err.ToString());
+    }
+
+    [Fact]
+    public void The_file_is_moved_aside_past_its_cap_when_opened_and_while_lines_are_written()
+    {
+        var file = Path.Combine(_dir, "game.log");
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(file, new string('o', 150) + "\n");
+
+        using var log = new EngineLog(_out, _err, file, maxFileBytes: 100);
+        Assert.Equal(151, new FileInfo(file + ".1").Length);
+        for (int i = 0; i < 38; i++) log.Info($"line {i:00} of a long run");
+
+        // One older file is kept: no more than two caps' worth, whatever the run writes, and the newest line is in the file.
+        Assert.InRange(new FileInfo(file).Length, 1, 100);
+        Assert.InRange(new FileInfo(file + ".1").Length, 101, 130);
+        Assert.Equal("line 37 of a long run", ReadLinesShared(file)[^1]);
+        Assert.Equal(["game.log", "game.log.1"], Directory.GetFiles(_dir).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void A_line_handler_that_throws_does_not_reach_the_caller()
+    {
+        using var log = new EngineLog(_out, _err);
+        var seen = new List<string>();
+        log.LineWritten += _ => throw new InvalidOperationException("handler broke");
+        log.LineWritten += l => seen.Add(l.Text);
+
+        log.Info("goes on");
+
+        Assert.Equal(["goes on"], seen);
+        Assert.Contains("handler broke", _err.ToString());
     }
 
     [Fact]

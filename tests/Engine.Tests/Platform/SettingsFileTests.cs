@@ -4,6 +4,7 @@ using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.Storage;
 using SkylineHero.Tests.Engine.Storage;
+using SkylineHero.Tests.Shared;
 
 namespace SkylineHero.Tests.Engine.Platform;
 
@@ -154,6 +155,56 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(["rate", "extra"], rewritten.EnumerateObject().Select(p => p.Name));
         Assert.Equal(0.5, rewritten.GetProperty("rate").GetDouble());
         Assert.Equal(7, rewritten.GetProperty("extra").GetInt32());
+    }
+
+    /// <summary>"BAD" stands for the bytes C3 28, which are not UTF-8 (a flipped bit does as much).</summary>
+    [Theory]
+    [InlineData("\"name\": \"BAD\"", "name (not valid UTF-8)")]
+    [InlineData("\"naBADme\": \"x\"", "na\uFFFD(me (a name that is not valid UTF-8)")]
+    [InlineData("\"audio\": { \"volume\": \"BAD\" }", "audio.volume")]
+    [InlineData("\"audio\": { \"muBADted\": true }", "audio.mu")]
+    [InlineData("\"tags\": [\"a\", \"BAD\"]", "tags")]
+    [InlineData("\"colour\": \"BAD\"", "colour")]
+    [InlineData("\"name\": \"\\ud800\"", "name")]
+    public void An_entry_that_is_not_valid_text_keeps_its_default_and_the_file_is_moved_aside_with_the_other_entries_kept(string badEntry, string named)
+    {
+        var original = Encoding.UTF8.GetBytes($$"""{ "rate": 0.5, {{badEntry}}, "extra": 7 }""").AsSpan().ToArray();
+        var bytes = new List<byte>();
+        for (int i = 0; i < original.Length; i++)
+        {
+            if (original.AsSpan(i).StartsWith("BAD"u8))
+            {
+                bytes.AddRange([0xC3, 0x28]);
+                i += 2;
+            }
+            else bytes.Add(original[i]);
+        }
+
+        File.WriteAllBytes(FilePath, bytes.ToArray());
+        var file = SettingsFile<FixtureSettings>.Open(FilePath, _log);
+
+        Assert.Equal(Describe(new FixtureSettings { Rate = 0.5 }), Describe(file.Value));
+        Assert.Contains(named, Assert.Single(Errors));
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Damaged)));
+        Assert.Equal(["rate", "extra"], Saved(FilePath).EnumerateObject().Select(p => p.Name));
+    }
+
+    [Theory]
+    [InlineData(FileStandIns.Pipe, "is a named pipe")]
+    [InlineData(FileStandIns.Device, "is a character device")]
+    [InlineData(FileStandIns.Folder, "is a folder")]
+    [InlineData(FileStandIns.Oversized, "is larger than 262,144 bytes")]
+    public void Anything_but_a_regular_file_within_the_cap_gives_the_defaults_without_blocking_and_is_moved_aside(string standIn, string named)
+    {
+        FileStandIns.Place(standIn, FilePath, SettingsFile<FixtureSettings>.MaxFileBytes);
+
+        var file = FileStandIns.WithoutBlocking(FilePath, () => SettingsFile<FixtureSettings>.Open(FilePath, _log));
+
+        Assert.Equal(Describe(new FixtureSettings()), Describe(file.Value));
+        Assert.Contains(named, Assert.Single(Errors));
+        Assert.Single(Directory.GetFileSystemEntries(_dir, "settings.json.damaged-*"));
+        Assert.True(file.Save(file.Value with { Width = 640 }));
+        Assert.Equal(640, Saved(FilePath).GetProperty("width").GetInt32());
     }
 
     [Theory]

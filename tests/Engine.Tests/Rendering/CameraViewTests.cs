@@ -42,6 +42,25 @@ public class CameraViewTests
     }
 
     [Theory]
+    [InlineData(0f, 360f, -20f * 0.57735f, 720f)]
+    [InlineData(0.4f, 216f, -20f * 0.57735f * 1.4f, 720f)]
+    [InlineData(-0.5f, 540f, 20f * 0.57735f * 1.5f, 0f)]
+    public void A_shifted_lens_moves_the_line_of_sight_up_the_screen_keeping_the_field_of_view_tall(float axisHeight, float axisY, float edgeHeight, float edgeY)
+    {
+        var cam = Cam with { AxisHeight = axisHeight };
+        Assert.Equal(axisY, cam.WorldToScreen(new Vector3(0, 5, 0), W, H)!.Value.Y, 1);
+        // Upright lines stay upright: a point straight below the line of sight keeps the middle column.
+        var below = cam.WorldToScreen(new Vector3(0, 1, 0), W, H)!.Value;
+        Assert.Equal(W / 2f, below.X, 1);
+        // The edge the shift moves away from lies that much further from the line of sight.
+        Assert.Equal(edgeY, cam.WorldToScreen(new Vector3(0, 5 + edgeHeight, 0), W, H)!.Value.Y, 1);
+        // Culling and screen rays follow the same projection.
+        var (origin, dir) = cam.ScreenRay(new Vector2(640, axisY), W, H);
+        Assert.Equal(-1f, Vector3.Normalize(dir).Z, 3);
+        Assert.True(cam.GetFrustum((float)W / H).Intersects(new Vector3(0, 5 + edgeHeight * 0.98f, 0), 0.01f));
+    }
+
+    [Theory]
     [InlineData(100, 100)]
     [InlineData(640, 360)]
     [InlineData(1200, 650)]

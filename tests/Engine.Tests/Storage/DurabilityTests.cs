@@ -1,4 +1,6 @@
+using SkylineHero.Engine;
 using SkylineHero.Engine.Diagnostics;
+using SkylineHero.Engine.Hosting;
 using SkylineHero.Engine.Storage;
 using Xunit;
 
@@ -12,6 +14,7 @@ public sealed class DurabilityTests
 {
     private const string Folder = "/profile";
     private static readonly string PrefsPath = Path.Combine(Folder, "prefs.dat");
+    private static readonly string PreviousPath = PrefsPath + ".previous";
 
     // Sizes change from step to step (growing, then shrinking) so torn and stale bytes would show.
     private static readonly Action<PreferenceStore>[] Steps =
@@ -105,23 +108,33 @@ public sealed class DurabilityTests
         var store = PreferenceStore.Open(PrefsPath, log, new FaultyFileSystem(disk));
         var errors = capture.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToArray();
         var contents = StoreContents.Of(store);
-        var leftovers = disk.Paths.Where(p => p != PrefsPath).ToArray();
+        var leftovers = disk.Paths.Where(p => p != PrefsPath && p != PreviousPath).ToArray();
 
         if (errors.Length > 0) return $"{situation}: errors on reopen: {string.Join(" | ", errors)}";
         if (!allowed.Contains(contents))
             return $"{situation}: holds state {Array.IndexOf(Expected, contents)} (-1: none), expected {string.Join(" or ", allowed.Select(a => Array.IndexOf(Expected, a)))}";
         if (leftovers.Length > 0) return $"{situation}: files left beside the store: {string.Join(", ", leftovers)}";
+
+        // The save kept beside the file is a whole earlier save, never a later one.
+        if (!disk.Exists(PreviousPath)) return null;
+        var previousDisk = new SimulatedDisk();
+        previousDisk.Put(PrefsPath, disk.Read(PreviousPath));
+        var previous = StoreContents.Of(PreferenceStore.Open(PrefsPath, new EngineLog(TextWriter.Null, TextWriter.Null), new FaultyFileSystem(previousDisk)));
+        int previousState = Array.IndexOf(Expected, previous);
+        if (previousState < 0 || previousState > Array.IndexOf(Expected, contents))
+            return $"{situation}: the previous save holds state {previousState} (-1: none) beside state {Array.IndexOf(Expected, contents)}";
         return null;
     }
 
     private static IEnumerable<int?> CutsFor(Plan plan, int op) => plan.Trace[op - 1] == "Write" ? WriteCuts.Cast<int?>() : [null];
 
-    /// <summary>Which step's save operation <paramref name="op"/> belongs to (0 for Open), and whether that save had renamed its file by then.</summary>
+    /// <summary>Which step's save operation <paramref name="op"/> belongs to (0 for Open), and whether that save had renamed its new file into place by then.</summary>
     private static (int Step, bool Renamed) Locate(Plan plan, int op)
     {
         int step = Array.FindIndex(plan.SaveEnds, end => op <= end);
         int start = step == 0 ? 0 : plan.SaveEnds[step - 1];
-        int move = Enumerable.Range(start + 1, plan.SaveEnds[step] - start).FirstOrDefault(o => plan.Trace[o - 1] == "Move");
+        // The last rename puts the new file in place; the one before it moves the old file to the previous save.
+        int move = Enumerable.Range(start + 1, plan.SaveEnds[step] - start).LastOrDefault(o => plan.Trace[o - 1] == "Move");
         return (step, step > 0 && op > move);
     }
 
@@ -193,7 +206,7 @@ public sealed class DurabilityTests
                     {
                         failedSaves++;
                         if (!store.IsDirty) failures.Add($"{where}: clean after a failed save");
-                        if (disk.Paths.Any(p => p != PrefsPath)) failures.Add($"{where}: a failed save left {string.Join(", ", disk.Paths)}");
+                        if (disk.Paths.Any(p => p != PrefsPath && p != PreviousPath)) failures.Add($"{where}: a failed save left {string.Join(", ", disk.Paths)}");
                         if (Reopen(disk.Clone(), [Expected[i]], $"{where}, before retry") is { } before) failures.Add(before);
                         if (!store.Save()) failures.Add($"{where}: retry failed");
                     }
@@ -241,5 +254,37 @@ public sealed class DurabilityTests
 
         var reopened = PreferenceStore.Open(PrefsPath, log, new FaultyFileSystem(disk));
         Assert.Equal(4, reopened.GetInt("frame"));
+    }
+
+    [Fact]
+    public void On_a_full_disk_the_engine_retries_every_few_seconds_keeps_the_last_good_file_and_saves_once_space_returns()
+    {
+        var disk = PreviousSession();
+        bool full = true;
+        var fs = new FaultyFileSystem(disk) { Hook = (op, _) => full && op == "Write" ? new IOException("No space left on device", 28) : null };
+        var log = new EngineLog(TextWriter.Null, TextWriter.Null);
+        using var capture = log.StartCapture();
+        using var host = new HeadlessHost(new() { Log = log, Prefs = PreferenceStore.Open(PrefsPath, log, fs) });
+        string SavedContents() => StoreContents.Of(PreferenceStore.Open(PrefsPath, new EngineLog(TextWriter.Null, TextWriter.Null), new FaultyFileSystem(disk.Clone())));
+
+        host.Prefs.SetInt("level", 4);
+        host.StepSeconds(10);
+
+        // One try a frame would be 600; a back-off of 1, 2, 4, 5, 5 seconds is six.
+        Assert.InRange(fs.Trace.Count(op => op == "CreateFile"), 2, 8);
+        Assert.Equal(SaveFailureReasons.DiskFull, host.Prefs.SaveFailure);
+        Assert.Equal(Expected[0], SavedContents());
+        Assert.Single(capture.Lines, l => l.Level == LogLevel.Error);
+
+        full = false;
+        host.StepSeconds(GameEngine.LastSaveRetry);
+
+        Assert.Null(host.Prefs.SaveFailure);
+        Assert.Equal(4, PreferenceStore.Open(PrefsPath, log, new FaultyFileSystem(disk.Clone())).GetInt("level"));
+
+        full = true;
+        host.Prefs.SetInt("level", 5);
+        host.Engine.Shutdown();
+        Assert.Contains(capture.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("could not be saved before quitting", StringComparison.Ordinal));
     }
 }

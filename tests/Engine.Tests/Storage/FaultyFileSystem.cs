@@ -38,10 +38,11 @@ internal sealed class FaultyFileSystem : IFileSystem
         return _disk.Exists(path);
     }
 
-    public byte[] ReadAllBytes(string path)
+    public byte[] ReadAllBytes(string path, int maxBytes)
     {
         Step(nameof(ReadAllBytes), path)?.Throw();
-        return _disk.Read(path);
+        var bytes = _disk.Read(path);
+        return bytes.Length <= maxBytes ? bytes : throw new RefusedFileException(path, $"is larger than {maxBytes} bytes");
     }
 
     public IWritableFile CreateFile(string path)

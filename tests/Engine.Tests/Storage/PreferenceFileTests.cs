@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Security.Cryptography;
 using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Storage;
+using SkylineHero.Tests.Shared;
 using Xunit;
 
 namespace SkylineHero.Tests.Engine.Storage;
@@ -185,6 +186,98 @@ public sealed class PreferenceFileTests : IDisposable
         Assert.Equal(1, Reopen().GetInt("level"));
     }
 
+    [Theory]
+    [InlineData(FileStandIns.Pipe, "is a named pipe")]
+    [InlineData(FileStandIns.Device, "is a character device")]
+    [InlineData(FileStandIns.Folder, "is a folder")]
+    [InlineData(FileStandIns.Oversized, "is larger than 1,048,576 bytes")]
+    public void Anything_but_a_regular_file_within_the_cap_is_set_aside_without_blocking_and_the_store_starts_empty(string standIn, string named)
+    {
+        FileStandIns.Place(standIn, PrefsPath, PreferenceStore.MaxFileBytes);
+
+        var store = FileStandIns.WithoutBlocking(PrefsPath, Reopen);
+
+        Assert.Equal(0, store.Count);
+        Assert.Contains(named, Assert.Single(Errors).Text);
+        Assert.StartsWith("prefs.dat.damaged-", Assert.Single(Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName)));
+        store.SetInt("level", 2);
+        Assert.True(store.Save());
+        Assert.Equal(2, Reopen().GetInt("level"));
+    }
+
+    [Fact]
+    public void A_profile_too_large_to_read_back_is_not_written()
+    {
+        SaveSample();
+        var store = Reopen();
+        store.SetString("journal", new string('x', PreferenceStore.MaxFileBytes / 2));
+
+        Assert.False(store.Save());
+
+        Assert.Equal(SaveFailureReasons.TooLarge, store.SaveFailure);
+        Assert.Equal("Nova", Reopen().GetString("hero"));
+    }
+
+    /// <summary>The file and the previous save beside it: "good" holds level 7 (file) or 5 (previous), "damaged" three stray bytes.</summary>
+    [Theory]
+    [InlineData("damaged", "good", 5, 1)]
+    [InlineData("missing", "good", 5, 0)]
+    [InlineData("damaged", "damaged", 0, 1)]
+    [InlineData("missing", "damaged", 0, 1)]
+    [InlineData("good", "damaged", 7, 0)]
+    [InlineData("damaged", "missing", 0, 1)]
+    public void A_damaged_or_missing_file_is_replaced_by_the_previous_save_when_that_one_is_sound(string current, string previous, int level, int errors)
+    {
+        var previousPath = PrefsPath + ".previous";
+        void Place(string state, string path, int value)
+        {
+            if (state == "missing") return;
+            if (state == "damaged")
+            {
+                File.WriteAllBytes(path, [1, 2, 3]);
+                return;
+            }
+
+            var writer = PreferenceStore.Open(Path.Combine(_dir, "writer", "prefs.dat"), _log);
+            writer.SetInt("level", value);
+            Assert.True(writer.Save());
+            File.Move(writer.FilePath!, path);
+        }
+
+        Directory.CreateDirectory(_dir);
+        Place(current, PrefsPath, 7);
+        Place(previous, previousPath, 5);
+        if (Directory.Exists(Path.Combine(_dir, "writer"))) Directory.Delete(Path.Combine(_dir, "writer"), recursive: true);
+
+        var store = Reopen();
+
+        Assert.Equal(level, store.GetInt("level"));
+        Assert.Equal(errors, Errors.Length);
+        if (current == "damaged" && previous == "good") Assert.Contains(previousPath, Errors[0].Text);
+        // Whatever was damaged is kept aside, never deleted or overwritten.
+        int damaged = (current == "damaged" ? 1 : 0) + (previous == "damaged" && current != "good" ? 1 : 0);
+        Assert.Equal(damaged, FilesBeside().Count(f => f.Contains(".damaged-", StringComparison.Ordinal)));
+
+        store.SetInt("coins", 3);
+        Assert.True(store.Save());
+        var reopened = Reopen();
+        Assert.Equal((level, 3), (reopened.GetInt("level"), reopened.GetInt("coins")));
+    }
+
+    [Fact]
+    public void Each_save_keeps_the_file_it_replaces_as_the_previous_save()
+    {
+        var store = Reopen();
+        for (int level = 1; level <= 3; level++)
+        {
+            store.SetInt("level", level);
+            Assert.True(store.Save());
+        }
+
+        File.Move(PrefsPath + ".previous", PrefsPath, overwrite: true);
+        Assert.Equal(2, Reopen().GetInt("level"));
+    }
+
     [Fact]
     public void Damaged_copies_never_overwrite_one_another()
     {
@@ -242,6 +335,8 @@ public sealed class PreferenceFileTests : IDisposable
         Assert.False(store.Save());
         Assert.False(store.Save());
         Assert.True(store.IsDirty);
+        // The player is told, as for any save that fails.
+        Assert.Equal(SaveFailureReasons.Other, store.SaveFailure);
         Assert.Equal(1, store.GetInt("level"));
         Assert.Equal(bad, File.ReadAllBytes(PrefsPath));
         Assert.Equal(["prefs.dat"], FilesBeside());
@@ -306,10 +401,10 @@ public sealed class PreferenceFileTests : IDisposable
 
         public bool FileExists(string path) => _real.FileExists(path);
 
-        public byte[] ReadAllBytes(string path)
+        public byte[] ReadAllBytes(string path, int maxBytes)
         {
             Check(nameof(ReadAllBytes), path);
-            return _real.ReadAllBytes(path);
+            return _real.ReadAllBytes(path, maxBytes);
         }
 
         public IWritableFile CreateFile(string path)

@@ -5,6 +5,7 @@ using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.Storage;
 using SkylineHero.Game.Shell;
 using SkylineHero.Game.Settings;
+using SkylineHero.Tests.Shared;
 
 namespace SkylineHero.Tests.Game.Cli;
 
@@ -47,6 +48,48 @@ public class DamagedFilesTests
                 bytes[random.Next(bytes.Length)] ^= (byte)(1 << random.Next(8));
         File.WriteAllBytes(target, bytes);
 
+        StartsAndReachesTheMenu(dir, profile);
+    }
+
+    /// <summary>What stands in place of a file: a named pipe or a device (which blocked the start or filled memory), or settings that are not UTF-8.</summary>
+    [Theory]
+    [InlineData("prefs.dat", FileStandIns.Pipe)]
+    [InlineData("prefs.dat", FileStandIns.Device)]
+    [InlineData("settings.json", FileStandIns.Pipe)]
+    [InlineData("settings.json", NotUtf8)]
+    public void A_file_that_is_not_a_regular_file_or_not_text_still_lets_the_game_start_and_reach_the_menu(string file, string standIn)
+    {
+        using var dir = new TempDir();
+        var profile = dir.File("profile");
+        var paths = DataPaths.ForProfile(profile);
+        WriteGoodFiles(paths);
+        var target = file == "prefs.dat" ? paths.PreferencesFile : paths.SettingsFile;
+        File.Delete(target);
+        if (standIn == NotUtf8) File.WriteAllBytes(target, [.. "{\"links\":{\"storePage\":\""u8, 0xC3, 0x28, .. "\"}}"u8]);
+        else FileStandIns.Place(standIn, target, 0);
+
+        FileStandIns.WithoutBlocking(target, () => StartsAndReachesTheMenu(dir, profile));
+        Assert.Single(Directory.GetFileSystemEntries(profile, file + ".damaged-*"));
+    }
+
+    [Fact]
+    public void A_script_that_is_a_named_pipe_is_refused_with_exit_code_two()
+    {
+        using var dir = new TempDir();
+        var script = dir.File("script.txt");
+        FileStandIns.Place(FileStandIns.Pipe, script, 0);
+        var e = new StringWriter();
+
+        var code = FileStandIns.WithoutBlocking(script, () => Program.Run(["--headless", "--profile", dir.File("profile"), "--script", script], TextWriter.Null, e));
+
+        Assert.Equal(2, code);
+        Assert.Contains("is a named pipe", e.ToString());
+    }
+
+    private const string NotUtf8 = "not UTF-8";
+
+    private static bool StartsAndReachesTheMenu(TempDir dir, string profile)
+    {
         var script = dir.File("start.txt");
         File.WriteAllLines(script, ["10.5 click StartButton"]);
         var dump = dir.File("dump.json");
@@ -58,6 +101,7 @@ public class DamagedFilesTests
         Assert.DoesNotContain(" failed: ", e.ToString());
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         Assert.Contains(doc.RootElement.GetProperty("scenes").EnumerateArray(), s => s.GetProperty("name").GetString() == "Menu");
+        return true;
     }
 
     /// <summary>A played profile (a few levels, coins, a bought hero) and a settings file with every section written out.</summary>

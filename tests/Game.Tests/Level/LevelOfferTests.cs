@@ -19,7 +19,7 @@ public class LevelOfferTests
     [InlineData(0, 1, "1/5", false)]
     [InlineData(3, 4, "4/5", false)]
     [InlineData(4, 4, "0/5", true)]
-    [InlineData(5, 5, "0/5", false)]
+    [InlineData(5, 1, "1/5", false)] // no play counts past 4: read as 0
     public void A_remove_ads_reward_counts_to_four_of_five_and_the_fifth_switches_adverts_off(int? watched, int after, string counter, bool removed)
     {
         using var run = LevelRun.Open(5, profile: p => { if (watched is { } w) p.SetInt("WatchAds", w); });

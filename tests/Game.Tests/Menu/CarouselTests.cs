@@ -43,11 +43,11 @@ public class CarouselTests
     }
 
     [Fact]
-    public void A_stored_hero_beyond_the_models_shows_none()
+    public void A_stored_hero_that_does_not_exist_shows_the_first_hero()
     {
         using var run = Empty(p => { MenuRun.Returning()(p); p.SetInt("CharacterSelected", 7); });
         var picker = Picker(run, 5);
-        Assert.Empty(ShownModels(picker));
+        Assert.Equal(["Model0"], ShownModels(picker));
     }
 
     [Theory]

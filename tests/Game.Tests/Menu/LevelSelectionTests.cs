@@ -58,6 +58,7 @@ public class LevelSelectionTests
     [InlineData(7, 6, 6)]
     [InlineData(24, 23, 22)]
     [InlineData(25, 23, 22)]
+    [InlineData(1000, 0, 0)] // no play gets there: read as the first start's 1
     public void Unlocked_levels_lose_their_lock_markers_and_get_their_buttons(int unlocked, int hiddenLocks, int usableButtons)
     {
         using var gate = new Gate(unlocked);

@@ -213,6 +213,26 @@ public class SettingsTests
     }
 
     [Fact]
+    public void The_on_screen_controls_setting_steps_through_automatic_always_and_never_and_is_saved()
+    {
+        GameSettings? saved = null;
+        using var run = OpenSettings(save: s => { saved = s; return true; });
+        run.Click("TabCONTROLS");
+        var label = run.Host.Engine.FindObject("OnScreenControlsButton")!.GetComponentInChildren<Text>()!;
+        Assert.Equal("AUTOMATIC", label.Value);
+        Assert.Equal(OnScreenControlsMode.Automatic, run.Host.Engine.Input.OnScreenControls.Mode);
+        foreach (var (mode, text) in new[] { (OnScreenControlsMode.Always, "ALWAYS"), (OnScreenControlsMode.Never, "NEVER"), (OnScreenControlsMode.Automatic, "AUTOMATIC") })
+        {
+            run.Click("OnScreenControlsButton");
+            Assert.Equal(text, label.Value);
+            Assert.Equal(mode, run.Host.Engine.Input.OnScreenControls.Mode);
+        }
+        run.Click("OnScreenControlsButton");
+        run.StepSeconds(DesktopSettings.SaveDelay + 0.1);
+        Assert.Equal(OnScreenControlsMode.Always, saved?.Controls.OnScreenControls);
+    }
+
+    [Fact]
     public void A_key_is_rebound_on_press_with_a_warning_for_a_key_already_in_use()
     {
         using var run = OpenSettings();

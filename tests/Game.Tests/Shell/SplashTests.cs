@@ -1,4 +1,7 @@
+using System.Numerics;
+using SkylineHero.Engine.Input;
 using SkylineHero.Engine.Platform;
+using SkylineHero.Engine.UI;
 using SkylineHero.Game.Shell;
 using SkylineHero.Tests.Game.Menu;
 
@@ -39,6 +42,83 @@ public class SplashTests
         run.Click("StartButton");
         run.Step(2);
         Assert.Equal("Menu", run.Scene);
+    }
+
+    // A spot of the splash away from its button (the title's row), in reference pixels.
+    private static readonly Vector2 Beside = new(200, 120);
+
+    private static void Press(MenuRun run, string way)
+    {
+        var input = run.Host.Input;
+        switch (way)
+        {
+            case "Enter": case "Space": case "KeypadEnter":
+                var key = Enum.Parse<Key>(way);
+                input.PressKey(key); run.Step(); input.ReleaseKey(key); break;
+            case "pad A":
+                input.PressPad(GamepadButton.FaceDown); run.Step(); input.ReleasePad(GamepadButton.FaceDown); break;
+            case "click beside the button":
+                input.Pointer = Beside; input.PressMouse(MouseButton.Left); run.Step(); input.ReleaseMouse(MouseButton.Left); break;
+            case "tap beside the button":
+                input.SetTouch(1, Beside); run.Step(); input.ReleaseTouch(1); break;
+        }
+        run.Step(3);
+    }
+
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("Space")]
+    [InlineData("KeypadEnter")]
+    [InlineData("pad A")]
+    [InlineData("click beside the button")]
+    [InlineData("tap beside the button")]
+    public void Once_the_start_button_shows_a_key_the_pad_or_a_click_anywhere_presses_it(string way)
+    {
+        using var run = MenuRun.Open("Splash");
+        run.StepSeconds(5);
+        Press(run, way);
+        run.StepSeconds(5.5);
+        Assert.True(run.Shown("StartButton"));
+        Assert.Equal("Splash", run.Scene);
+
+        Press(run, way);
+        Assert.True(run.StepUntil(() => run.Scene == "Menu", 10), $"{way} did not start");
+    }
+
+    [Fact]
+    public void A_press_on_something_over_the_splash_is_not_a_start()
+    {
+        using var run = MenuRun.Open("Splash");
+        run.StepSeconds(10.5);
+        var f = new UiFactory(run.Host.Engine.Scenes.ActiveScene!);
+        f.Fill(f.Canvas("Cover", sortOrder: 50).Transform, "CoverPanel").AddComponent(new Image());
+        Press(run, "click beside the button");
+        run.Step(5);
+        Assert.Equal("Splash", run.Scene);
+    }
+
+    [Theory]
+    [InlineData("key", "PRESS ENTER TO START")]
+    [InlineData("mouse", "CLICK TO START")]
+    [InlineData("pad", "PRESS A TO START")]
+    [InlineData("touch", "TAP TO START")]
+    public void The_start_label_names_the_device_used_last(string device, string label)
+    {
+        using var run = MenuRun.Open("Splash");
+        run.StepSeconds(10.5);
+        var input = run.Host.Input;
+        switch (device)
+        {
+            case "key": input.PressPad(GamepadButton.FaceRight); run.Step(); input.ReleaseAll(); input.PressKey(Key.A); break;
+            case "mouse": input.Pointer = Beside; run.Step(); input.Pointer = Beside + new Vector2(40, 10); break;
+            case "pad": input.PressPad(GamepadButton.FaceRight); break;
+            // Held on the button, so it is not yet a press.
+            case "touch": input.SetTouch(1, run.Host.Engine.Ui.FindWidget("StartButton")!.Value.Center); break;
+        }
+        run.Step(2);
+        var text = run.Host.Engine.FindObject("StartButton")!.GetComponentInChildren<Text>()!;
+        Assert.Equal(label, text.Value);
+        Assert.Equal("Splash", run.Scene);
     }
 
     [Theory]

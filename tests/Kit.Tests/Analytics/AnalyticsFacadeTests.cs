@@ -3,6 +3,7 @@ using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Kit.Analytics;
 using SkylineHero.Tests.Kit.Http;
 using SkylineHero.Tests.Kit.RemoteConfig;
+using SkylineHero.Tests.Shared;
 
 namespace SkylineHero.Tests.Kit.Analytics;
 
@@ -329,6 +330,59 @@ public sealed class AnalyticsFacadeTests : IDisposable
         Assert.Single(Errors);
         Assert.Equal(["Level_1_Started", "Level_1_Completed"], _lines.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Text));
         Assert.Equal(2, facade.EventsLogged);
+    }
+
+    /// <summary>How the events file fails: "full" (the flush fails, and the close flushes and fails again), "refused" at open, "odd" (an exception no file should throw), or a real pipe in its place.</summary>
+    [Theory]
+    [InlineData("full")]
+    [InlineData("refused")]
+    [InlineData("odd")]
+    [InlineData("pipe")]
+    public void No_failure_of_the_events_file_reaches_the_caller_and_logging_goes_on(string failure)
+    {
+        var path = Path.Combine(_dir, "analytics-events.jsonl");
+        if (failure == "pipe") FileStandIns.Place(FileStandIns.Pipe, path, 0);
+        Func<string, Stream>? open = failure switch
+        {
+            "full" => _ => new FailingStream(new IOException("No space left on device", 28)),
+            "refused" => _ => throw new UnauthorizedAccessException("denied"),
+            "odd" => _ => new FailingStream(new InvalidOperationException("odd")),
+            _ => null,
+        };
+        var facade = new AnalyticsFacade(new AnalyticsSettings(), _log, _dir, time: _time, openFile: open);
+
+        FileStandIns.WithoutBlocking(path, () =>
+        {
+            facade.LogEvent("Level_1_Started");
+            facade.LogEvent("Level_1_Completed");
+            return true;
+        });
+        facade.Dispose();
+
+        Assert.Single(Errors);
+        Assert.Equal(["Level_1_Started", "Level_1_Completed"], _lines.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Text));
+        Assert.Equal(2, facade.EventsLogged);
+    }
+
+    [Fact]
+    public void The_file_is_moved_aside_whenever_it_grows_past_its_limit_during_the_run()
+    {
+        var path = Path.Combine(_dir, "analytics-events.jsonl");
+        using var facade = Facade(new AnalyticsSettings { MaxFileBytes = 300 });
+
+        for (int i = 0; i < 11; i++) facade.LogEvent($"Level_{i}_Started");
+
+        Assert.InRange(new FileInfo(path).Length, 1, 300);
+        Assert.InRange(new FileInfo(path + ".1").Length, 301, 450);
+        Assert.Equal("Level_10_Started", FileLines(path)[^1].GetProperty("name").GetString());
+    }
+
+    /// <summary>Takes writes into a buffer, as a file stream does, and fails when they have to go out.</summary>
+    private sealed class FailingStream(Exception failure) : MemoryStream
+    {
+        public override void Flush() => throw failure;
+
+        protected override void Dispose(bool disposing) => throw failure;
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Objectives;
+using SkylineHero.Game.Shell;
 using SkylineHero.Kit.Combat.Input;
 using SkylineHero.Kit.Markers;
 using SkylineHero.Game.Interface;
@@ -45,6 +46,8 @@ public static class LevelScene
         LevelAdvertPanels.Build(ui, panels.Transform, gp);
         var top = ui.Factory.Canvas("LoadingCanvas", sortOrder: 20);
         LoadingPanel.Build(ui, top.Transform, gp);
+        // Under the health bar, clear of the banner, the timer and the panels' cards.
+        SaveNotice.Build(scene, LevelUi.TopLeft, new System.Numerics.Vector2(20, 102));
 
         // The controller wakes last, so the sources and widgets it sets up are already live.
         controller.Transform.SetAsLastSibling();

@@ -3,6 +3,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Interface;
+using SkylineHero.Kit.Controls;
 
 namespace SkylineHero.Game.Scenes.Gameplay;
 
@@ -26,6 +27,12 @@ public static class LevelTutorials
         for (int i = 0; i < lines.Length; i++)
             f.Label(tasks.Transform, "InstructionLevel1Line" + (i + 1), lines[i], LevelUi.TopLeft, new Vector2(18, 46 + i * 38), new Vector2(300, 34),
                 fontSize: 21, color: Color.White, align: TextAnchor.MiddleLeft);
+        tasks.Transform.FindDeep("InstructionLevel1Line1")!.GameObject.AddComponent(new DeviceText
+        {
+            Keys = "1   Move with {MoveUp} {MoveLeft} {MoveDown} {MoveRight}",
+            Pad = "1   Move with the left stick",
+            Touch = lines[0],
+        });
         tasks.SetActive(false);
         gp.instructionforlevel1 = tasks;
 
@@ -41,8 +48,13 @@ public static class LevelTutorials
 
         var fly = f.Fill(hud, "FlyDes");
         var (des2, _) = ui.CardWithTitle(fly.Transform, "Des2", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(600, 300), "LEARN TO FLY");
-        ui.Body(des2.Transform, "Des2Text", "Tap FLY to take off, steer with the joystick and pass through every point over the city.",
-            new Vector2(0, 86), new Vector2(540, 110));
+        const string flyTouch = "Tap FLY to take off, steer with the joystick and pass through every point over the city.";
+        ui.Body(des2.Transform, "Des2Text", flyTouch, new Vector2(0, 86), new Vector2(540, 110)).GameObject.AddComponent(new DeviceText
+        {
+            Keys = "Press {Fly} to take off and hold {MoveUp} to fly where the camera looks (right mouse button to turn it). Pass every point.",
+            Pad = "Press {Fly} to take off and push the left stick to fly where the camera looks (right stick to turn it). Pass every point.",
+            Touch = flyTouch,
+        });
         ui.Button(des2.Transform, "Ok2Button", "GOT IT", LevelUi.Bottom, new Vector2(0, -22), new Vector2(200, 62), gp.Ok2, LevelUi.Go, 28);
         var flyHint = HintBar(ui, fly.Transform, "FlyHint", "Use this button to fly ");
         flyHint.Bar.SetActive(true);

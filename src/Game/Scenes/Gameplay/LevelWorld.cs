@@ -18,6 +18,11 @@ public static class LevelWorld
     /// <summary>The preset yaw of the levels that keep the rig's own (21 to 24): their spawn points face +X.</summary>
     public const float SceneYaw = 90f;
 
+    // The fight's framing: from 2.9 m up and 6.5 m back, looking level with the line of sight drawn a third of the way
+    // down the screen, the hero stands in the lower middle, feet in view, with the fighters round him clear of his body.
+    public const float FieldOfView = 55f, AxisHeight = 0.3f;
+    public static readonly Vector3 PivotOffset = new(0f, 1.5f, 0f), CamOffset = new(0f, 1.4f, -6.5f);
+
     public static (CityInfo City, ThirdPersonOrbitCam Rig) Build(Scene scene, GamePlay gp)
     {
         var city = CityBuilder.Build(scene, DefaultCity.Plan);
@@ -38,10 +43,12 @@ public static class LevelWorld
         var cam = scene.CreateObject(CameraName);
         cam.Tag = Camera.MainTag;
         var first = city.SpawnPoints[0].Position;
-        cam.Transform.Position = first + new Vector3(0, 4, -8);
-        cam.Transform.LookAt(first + new Vector3(0, 1.5f, 0));
-        cam.AddComponent(new Camera { FieldOfView = 60f, FarClip = CityLighting.CameraFarClip });
-        var rig = cam.AddComponent(new ThirdPersonOrbitCam { yaxis = SceneYaw });
+        // Where the rig puts it, looking level: level 1 keeps this view until its lesson brings out the camera's track pad.
+        cam.Transform.Position = first + PivotOffset + CamOffset;
+        cam.Transform.LookAt(cam.Transform.Position + Vector3.UnitZ);
+        cam.AddComponent(new Camera { FieldOfView = FieldOfView, AxisHeight = AxisHeight, FarClip = CityLighting.CameraFarClip });
+        var rig = cam.AddComponent(new ThirdPersonOrbitCam { yaxis = SceneYaw, pivotOffset = PivotOffset, camOffset = CamOffset });
+        cam.AddComponent(new CameraFraming { Rig = rig, FootAxisHeight = AxisHeight });
 
         var audio = scene.Engine.Audio;
         var music = scene.CreateObject("GameMusic").AddComponent(new AudioSource

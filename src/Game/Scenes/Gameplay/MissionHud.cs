@@ -109,16 +109,24 @@ public static class MissionHud
         });
 
         var (kickCard, _) = ui.CardWithTitle(tutorial.Transform, "KickTut", LevelUi.Middle, new Vector2(0, -30), new Vector2(560, 300), "KICK");
-        ui.Body(kickCard.Transform, "KickTutText", "Kick with the KICK button: it hits harder than a punch. When they strike back, hold BLOCK.",
-            new Vector2(0, 80), new Vector2(510, 120), fontSize: 25);
+        const string kickTouch = "Kick with the KICK button: it hits harder than a punch. When they strike back, hold BLOCK.";
+        ui.Body(kickCard.Transform, "KickTutText", kickTouch, new Vector2(0, 80), new Vector2(510, 120), fontSize: 25).GameObject.AddComponent(new DeviceText
+        {
+            Keys = "Kick with {Kick}: it hits harder than a punch. When they strike back, hold {Defend} to block.",
+            Touch = kickTouch,
+        });
         ui.Button(kickCard.Transform, "KickTutOk", "OK", LevelUi.Bottom, new Vector2(-130, -22), new Vector2(200, 60), lesson.OKother, LevelUi.Go, 26);
         ui.Button(kickCard.Transform, "KickTutBlock", "HOW TO BLOCK", LevelUi.Bottom, new Vector2(120, -22), new Vector2(230, 60), lesson.ForShield, LevelUi.Blue, 22);
         kickCard.SetActive(false);
         lesson.kicktut = kickCard;
 
         var (punchCard, _) = ui.CardWithTitle(tutorial.Transform, "PunchTut", LevelUi.Middle, new Vector2(0, -30), new Vector2(560, 300), "FIGHTING");
-        ui.Body(punchCard.Transform, "PunchTutText", "PUNCH twice to learn the kick, KICK to call the gang out. BLOCK holds off their blows.",
-            new Vector2(0, 80), new Vector2(510, 120), fontSize: 25);
+        const string punchTouch = "PUNCH twice to learn the kick, KICK to call the gang out. BLOCK holds off their blows.";
+        ui.Body(punchCard.Transform, "PunchTutText", punchTouch, new Vector2(0, 80), new Vector2(510, 120), fontSize: 25).GameObject.AddComponent(new DeviceText
+        {
+            Keys = "Punch ({Punch}) twice to learn the kick, kick ({Kick}) to call the gang out. Holding {Defend} blocks their blows.",
+            Touch = punchTouch,
+        });
         ui.Button(punchCard.Transform, "PunchTutOk", "OK", LevelUi.Bottom, new Vector2(0, -22), new Vector2(200, 60), lesson.OKother, LevelUi.Go, 26);
         punchCard.SetActive(false);
         lesson.punchtut = punchCard;

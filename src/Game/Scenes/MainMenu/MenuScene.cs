@@ -2,6 +2,7 @@ using SkylineHero.Engine.Audio;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Game.Menu;
 using SkylineHero.Game.Interface;
+using SkylineHero.Game.Services;
 
 namespace SkylineHero.Game.Scenes.MainMenu;
 
@@ -41,5 +42,7 @@ public static class MenuScene
 
         menu.levelCoinStatus = MainPanel.CoinBar(parts, ui.Factory.Canvas("CoinBarCanvas", sortOrder: 5).Transform);
         MenuDialogues.BuildShopDialogues(parts, ui.Factory.Canvas("DialogCanvas", sortOrder: 20).Transform);
+        // Just below the top banner (50 dp) and above the panels' cards.
+        Shell.SaveNotice.Build(scene, LevelUi.Top, new System.Numerics.Vector2(0, 50 * GameServices.Settings.Ads.Density + 2), inBannerUnits: true);
     }
 }

@@ -95,6 +95,11 @@ public static class SettingsView
         var pad = SliderRow(ui, page.Transform, 2, "PadSpeedSlider", "GAME PAD LOOK SPEED", ControlSettings.MinPadLookSpeed, ControlSettings.MaxPadLookSpeed, InputBindings.DefaultPadLookSpeed);
         panel.AddSlider(pad.Slider, pad.Value, v => SettingsPanel.Times(v / InputBindings.DefaultPadLookSpeed), s => s.Controls.PadLookSpeed, (s, v) => s with { Controls = s.Controls with { PadLookSpeed = v } });
         Toggle(ui, panel, page.Transform, 3, "PadInvertToggle", "INVERT GAME PAD UP AND DOWN", s => s.Controls.PadInvertY, (s, v) => s with { Controls = s.Controls with { PadInvertY = v } });
+        Label(ui, page.Transform, 4, "ON-SCREEN CONTROLS");
+        var choice = page.AddComponent(new OnScreenControlsChoice { Menu = p.Menu });
+        var onScreen = ui.Button(page.Transform, "OnScreenControlsButton", "AUTOMATIC", LevelUi.TopLeft, new Vector2(520, RowY + 4 * RowStep), new Vector2(200, 46), choice.Next, LevelUi.Blue, 22);
+        choice.Label = onScreen.GetComponentInChildren<Text>(includeInactive: true)!;
+        ui.Factory.Label(page.Transform, "OnScreenControlsNote", "Automatic: drawn while you use the touch screen, hidden once you use the keyboard or a game pad.", LevelUi.TopLeft, new Vector2(48, RowY + 5 * RowStep + 10), new Vector2(1000, 40), fontSize: 20, color: LevelUi.Soft, align: TextAnchor.MiddleLeft);
         page.SetActive(false);
     }
 

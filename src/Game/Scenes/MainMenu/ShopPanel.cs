@@ -3,6 +3,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Input;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Menu;
+using SkylineHero.Kit.Controls;
 using SkylineHero.Kit.Widgets;
 using SkylineHero.Game.Interface;
 
@@ -39,7 +40,14 @@ public static class ShopPanel
         left.Shortcut = Key.Left;
         var right = ui.RoundButton(root.Transform, "TurnRightButton", ">", LevelUi.Middle, new Vector2(190, 10), 84, LevelUi.Blue, 40, shop.rotateTheCarouselRight);
         right.Shortcut = Key.Right;
-        f.Label(root.Transform, "SwipeHint", "Swipe or use the arrows to meet every hero", LevelUi.Bottom, new Vector2(0, -122), new Vector2(520, 28), fontSize: 19, color: LevelUi.Soft);
+        const string swipe = "Swipe or use the arrows to meet every hero";
+        f.Label(root.Transform, "SwipeHint", swipe, LevelUi.Bottom, new Vector2(0, -122), new Vector2(520, 28), fontSize: 19, color: LevelUi.Soft).GameObject.AddComponent(new DeviceText
+        {
+            Keys = "Press Left or Right to meet every hero",
+            Mouse = "Drag or click the arrows to meet every hero",
+            Pad = "Use the arrows to meet every hero",
+            Touch = swipe,
+        });
 
         // Right: the price and what can be done with the hero.
         var card = f.Node(root.Transform, "PriceCard", new Vector2(1, 0.5f), new Vector2(-36, 40), new Vector2(344, 430));

@@ -8,6 +8,7 @@ using SkylineHero.Game.Menu;
 using SkylineHero.Game.Scenes.MainMenu;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Shell;
+using SkylineHero.Kit.Controls;
 using SkylineHero.Kit.Widgets;
 using SkylineHero.Game.Interface;
 using SkylineHero.Game.Profile;
@@ -60,12 +61,21 @@ public static class SplashScene
         f.Label(loading.Transform, "LoadingText", "LOADING THE CITY...", LevelUi.Bottom, new Vector2(0, -8), new Vector2(400, 36), fontSize: 24, color: LevelUi.Soft, bold: true);
 
         var manager = scene.CreateObject("SplashManager").AddComponent(new SplashManager { loadingIcon = loading });
-        var start = ui.Button(canvas, "StartButton", "TAP TO START", LevelUi.Middle, new Vector2(0, 150), new Vector2(380, 84), () =>
+        var start = ui.Button(canvas, "StartButton", "PRESS ENTER TO START", LevelUi.Middle, new Vector2(0, 150), new Vector2(540, 84), () =>
         {
             clicks.PlayOneShot(scene.Engine.Audio.Clip(SoundNames.UiClick));
             manager.LoadNextScene();
         }, LevelUi.Go, 36);
         start.Shortcut = Engine.Input.Key.Enter;
+        start.GetComponentInChildren<Text>(includeInactive: true)!.GameObject.AddComponent(new DeviceText
+        {
+            Keys = "PRESS ENTER TO START",
+            Mouse = "CLICK TO START",
+            Pad = "PRESS A TO START",
+            Touch = "TAP TO START",
+        });
+        // On the canvas, which is active from the start, so a finger already down when the button shows is no press.
+        canvas.GameObject.AddComponent(new StartButtonInputs { Button = start });
         manager.startButton = start.GameObject;
 
         f.Label(canvas, "SplashFooter", "(c) 2026 Skyline Studios", LevelUi.Bottom, new Vector2(0, -16), new Vector2(600, 28), fontSize: 18, color: new Color(1, 1, 1, 0.6f));
