@@ -6,7 +6,8 @@ namespace SkylineHero.Engine.Rendering;
 
 /// <summary>
 /// Draws a frame's 3D items: opaque ones that share mesh, texture and unlit flag as one instanced batch (front to
-/// back within it), then the sky, then the transparent ones from back to front. Culled items are skipped.
+/// back within it), sorted by texture and lighting so that state changes stay few, then the sky, then the transparent
+/// ones from back to front. Culled items are skipped.
 /// </summary>
 internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
 {
@@ -32,6 +33,9 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
     private int[] _groupItems = new int[256];
     private Matrix4x4[] _instances = new Matrix4x4[256];
 
+    // The state the last draw left, for counting the changes.
+    private int _lastProgram, _lastTexture, _lastUnlit, _lastBlend;
+
     public int InstancingThreshold { get; set; } = 2;
     public bool FrustumCulling { get; set; } = true;
 
@@ -50,6 +54,7 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
             return;
         }
         if (n > 1 << IndexBits) throw new InvalidOperationException($"at most {1 << IndexBits} items per frame");
+        _lastProgram = _lastTexture = _lastUnlit = _lastBlend = -1;
         VisibleItems.Grow(ref _itemMeshes, n);
         VisibleItems.Grow(ref _itemTextures, n);
         VisibleItems.Grow(ref _opaqueKeys, n);
@@ -73,10 +78,11 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
             }
             else
             {
+                // Large ones last; then by texture and lighting, the state a draw changes; then by mesh, the batch.
                 ulong key = (_visible.Radius(i) > LargeRadius ? 1UL << 63 : 0UL)
-                            | ((ulong)mesh.Id << (GpuResources.TextureIdBits + 1 + IndexBits))
-                            | ((ulong)(tex is null ? 0 : tex.Id) << (1 + IndexBits))
-                            | ((item.Unlit ? 1UL : 0UL) << IndexBits)
+                            | ((ulong)(tex is null ? 0 : tex.Id) << (GpuResources.MeshIdBits + 1 + IndexBits))
+                            | ((item.Unlit ? 1UL : 0UL) << (GpuResources.MeshIdBits + IndexBits))
+                            | ((ulong)mesh.Id << IndexBits)
                             | (uint)i;
                 _opaqueKeys[opaque++] = key;
             }
@@ -116,7 +122,7 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
                     _lit.SetUnlit(groupUnlit);
                     unlit = groupUnlit;
                 }
-                for (int k = 0; k < count; k++) DrawOne(items[_groupItems[k]], mesh, tex, ref stats);
+                for (int k = 0; k < count; k++) DrawOne(items[_groupItems[k]], mesh, tex, blend: false, ref stats);
             }
             start = end;
         }
@@ -136,11 +142,19 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
                     _lit.SetUnlit(item.Unlit);
                     unlit = item.Unlit;
                 }
-                DrawOne(item, _itemMeshes[idx], _itemTextures[idx], ref stats);
+                DrawOne(item, _itemMeshes[idx], _itemTextures[idx], blend: true, ref stats);
             }
             Rlgl.EnableDepthMask();
         }
         if (unlit) _lit.SetUnlit(false);
+    }
+
+    private void CountState(int program, GpuTexture? tex, bool unlit, bool blend, ref RenderStats stats)
+    {
+        int texture = tex?.Id ?? 0, u = unlit ? 1 : 0, b = blend ? 1 : 0;
+        if (program == _lastProgram && texture == _lastTexture && u == _lastUnlit && b == _lastBlend) return;
+        stats.StateChanges++;
+        (_lastProgram, _lastTexture, _lastUnlit, _lastBlend) = (program, texture, u, b);
     }
 
     public void Unload()
@@ -149,8 +163,9 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
         _instanced.Unload(white);
     }
 
-    private void DrawOne(in RenderItem item, GpuMesh mesh, GpuTexture? tex, ref RenderStats stats)
+    private void DrawOne(in RenderItem item, GpuMesh mesh, GpuTexture? tex, bool blend, ref RenderStats stats)
     {
+        CountState(1, tex, item.Unlit, blend, ref stats);
         var map = _lit.Albedo;
         map->Color = RaylibColors.ToRl(item.Tint);
         map->Texture = tex?.Texture ?? white;
@@ -165,6 +180,7 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
 
     private void DrawInstanced(List<RenderItem> items, int count, GpuMesh mesh, GpuTexture? tex, bool unlit, ref RenderStats stats)
     {
+        CountState(2, tex, unlit, blend: false, ref stats);
         VisibleItems.Grow(ref _instances, count);
         for (int k = 0; k < count; k++)
         {

@@ -12,6 +12,12 @@ public record struct RenderStats
     /// <summary>Mesh draw calls issued (an instanced batch counts once).</summary>
     public int DrawCalls { get; set; }
 
+    /// <summary>
+    /// Times a 3D draw needed other state than the draw before it: another shader program, texture or lighting switch
+    /// (lit or unlit), or blending on or off. Opaque draws are sorted so that these stay few.
+    /// </summary>
+    public int StateChanges { get; set; }
+
     /// <summary>Items drawn through instanced batches.</summary>
     public int Instanced { get; set; }
 
