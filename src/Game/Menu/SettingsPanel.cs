@@ -17,7 +17,7 @@ public sealed class SettingsPanel : Component
 
     public DesktopSettings? Settings;
     public MenuManager? Menu;
-    public Text? FpsCapLabel, UiScaleLabel;
+    public Text? FpsCapLabel, UiScaleLabel, RenderScaleLabel;
     public int Tab;
 
     public static readonly Color On = Color.Hex("#2fb35a"), Off = Color.Hex("#4a5568"), TabOn = Color.Hex("#2f8fff"), TabOff = Color.Hex("#26324a");
@@ -68,13 +68,18 @@ public sealed class SettingsPanel : Component
     public void NextFpsCap()
     {
         Menu?.closebtn();
-        Settings?.Change(s =>
-        {
-            int at = Array.IndexOf(DisplaySettings.FpsCaps, s.Display.FpsCap);
-            int next = DisplaySettings.FpsCaps[(at + 1) % DisplaySettings.FpsCaps.Length];
-            return s with { Display = s.Display with { FpsCap = next } };
-        });
+        Settings?.Change(s => s with { Display = s.Display with { FpsCap = Following(DisplaySettings.FpsCaps, s.Display.FpsCap) } });
     }
+
+    /// <summary>The next 3D resolution of the offered ones (after 50 %, automatic; after that, full).</summary>
+    public void NextRenderScale()
+    {
+        Menu?.closebtn();
+        Settings?.Change(s => s with { Display = s.Display with { RenderScale = Following(DisplaySettings.RenderScales, s.Display.RenderScale) } });
+    }
+
+    /// <summary>The choice after <paramref name="current"/> among <paramref name="offered"/>, round again after the last (the first for one not offered).</summary>
+    private static int Following(int[] offered, int current) => offered[(Array.IndexOf(offered, current) + 1) % offered.Length];
 
     /// <summary>Makes the UI a step bigger or smaller.</summary>
     public void UiScaleStep(int direction)
@@ -106,12 +111,17 @@ public sealed class SettingsPanel : Component
         if (current == null) return;
         SetText(FpsCapLabel, current.Display.FpsCap == 0 ? "NO CAP" : current.Display.FpsCap.ToString(CultureInfo.InvariantCulture) + " FPS");
         SetText(UiScaleLabel, MathF.Round(current.Display.UiScale * 100).ToString(CultureInfo.InvariantCulture) + "%");
+        SetText(RenderScaleLabel, RenderScaleText(current.Display.RenderScale));
     }
 
     private static void SetText(Text? text, string value)
     {
         if (text != null && text.Value != value) text.Value = value;
     }
+
+    /// <summary>"AUTOMATIC", or the percentage ("80%").</summary>
+    public static string RenderScaleText(int percent) =>
+        percent == DisplaySettings.Automatic ? "AUTOMATIC" : percent.ToString(CultureInfo.InvariantCulture) + "%";
 
     public static string Percent(float v) => MathF.Round(v * 100).ToString(CultureInfo.InvariantCulture) + "%";
     public static string Times(float v) => v.ToString("0.00", CultureInfo.InvariantCulture) + "x";
