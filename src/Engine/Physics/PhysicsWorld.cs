@@ -504,7 +504,8 @@ public sealed partial class PhysicsWorld
         var scale = t.LossyScale;
         if (scale != pb.SyncedScale)
             foreach (var c in pb.Colliders) MarkGeometryDirty(c);
-        pb.Body.Position = t.Position;
+        // Each of the body's setters moves its shapes in the simulation's tree; this way they move once.
+        pb.Body.Data.Position = t.Position;
         pb.Body.Orientation = t.Rotation;
         pb.SyncedPose = pose;
         pb.SyncedScale = scale;
