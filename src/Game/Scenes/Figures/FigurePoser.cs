@@ -13,6 +13,8 @@ namespace SkylineHero.Game.Scenes.Figures;
 /// The animator is the one on the figure's object or the nearest parent (the hero or enemy object the figure is
 /// built under). With no animator the figure breathes in its idle pose on its own clock; while its animator is
 /// switched off it holds its pose. A key the library does not know is posed as "idle", with one error line per key.
+/// A figure far from the camera is posed every second frame, and further off every fourth, unless colliders hang on
+/// its joints (a street thug's fists): then its pose is play, not only looks, and it is posed every frame.
 /// </remarks>
 public sealed class FigurePoser : Component
 {
@@ -20,6 +22,14 @@ public sealed class FigurePoser : Component
     internal const float ShadowLift = 0.02f;
 
     private const int LookupSlots = 4;
+
+    /// <summary>Beyond these distances from the camera a figure is posed every second and every fourth frame.</summary>
+    public const float HalfRateDistance = 30f, QuarterRateDistance = 60f;
+
+    // Spreads the thinned figures over the frames, so each frame poses about as many.
+    private static int _nextPhase;
+    private int _phase;
+    private bool _mayThin;
 
     private Figure? _figure;
     private Animator? _animator;
@@ -73,9 +83,22 @@ public sealed class FigurePoser : Component
         _lookupClips = new PoseClip?[LookupSlots];
         _figure = GetComponent<Figure>();
         if (_figure != null) _shadowScale = _figure.Shadow.LocalScale;
+        _phase = _nextPhase++ & 3;
     }
 
-    protected override void LateUpdate() => Apply();
+    // At start rather than at wake: a figure's builder hangs the colliders on its joints after adding this.
+    protected override void Start() => _mayThin = GameObject.GetComponentsInChildren<Engine.Physics.Collider>(includeInactive: true).Length == 0;
+
+    protected override void LateUpdate()
+    {
+        if (_mayThin && Engine.Renderables.MainCamera is { } cam)
+        {
+            float d2 = Vector3.DistanceSquared(cam.Transform.Position, Transform.Position);
+            int every = d2 > QuarterRateDistance * QuarterRateDistance ? 4 : d2 > HalfRateDistance * HalfRateDistance ? 2 : 1;
+            if (((Time.FrameCount + _phase) & (every - 1)) != 0) return;
+        }
+        Apply();
+    }
 
     /// <summary>Poses the figure now from the animator's current samples (the late per-frame call does this every frame).</summary>
     public void Apply()
