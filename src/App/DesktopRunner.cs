@@ -100,7 +100,7 @@ internal static class DesktopRunner
             log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"  3D draw calls per frame: median {draws.Percentile(0.5):0}, most {draws.Max:0}; state changes: median {changes.Percentile(0.5):0}, most {changes.Max:0}"));
             var s = host.RenderStats;
-            log.Info($"  last frame: {s.Items} items, {s.Culled} culled, {s.DrawCalls} draw calls ({s.Instanced} items instanced), {s.StateChanges} state changes, {s.Triangles} triangles, {s.UiCommands} UI commands");
+            log.Info($"  last frame: {s.Items} items, {s.Culled} culled, {s.DrawCalls} draw calls ({s.Instanced} items instanced), {s.StateChanges} state changes, {s.Triangles} triangles, {s.UiCommands} UI commands ({s.UiCached} drawn from kept textures)");
         }
         if (options.Screenshot != null) host.Screenshot(options.Screenshot);
         var dumped = Program.WriteDump(host.Engine, options, log);

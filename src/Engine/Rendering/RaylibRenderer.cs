@@ -140,6 +140,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         _gpu.Clear(contextGone);
         if (contextGone) return;
         if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
+        _ui.Unload();
         _fonts.Dispose();
         _items.Unload();
     }
@@ -171,14 +172,19 @@ public sealed unsafe class RaylibRenderer : IRenderer
         Raylib.DrawTexturePro(_scaled.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, RaylibColors.ToRl(Core.Color.White));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        _ui.Draw(frame.Ui);
-        _stats.Uploads += _gpu.Uploads;
+        DrawUi(frame);
     }
 
     private void DrawFrame(RenderFrame frame, int width, int height)
     {
         Draw3D(frame, width, height);
+        DrawUi(frame);
+    }
+
+    private void DrawUi(RenderFrame frame)
+    {
         _ui.Draw(frame.Ui);
+        _stats.UiCached = _ui.Cached;
         _stats.Uploads += _gpu.Uploads;
     }
 
@@ -186,7 +192,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
     {
         _gpu.Frame++;
         _gpu.Uploads = 0;
-        _stats = new RenderStats { Items = frame.Items.Count, UiCommands = frame.Ui.Count };
+        _stats = new RenderStats { Items = frame.Items.Count, UiCommands = frame.Ui.DrawingCount };
         var cam = frame.Camera;
         var light = frame.Lighting;
 

@@ -24,6 +24,9 @@ public record struct RenderStats
     public int Triangles { get; set; }
     public int UiCommands { get; set; }
 
+    /// <summary>Interface commands whose drawing was copied from a kept texture instead (see the interface pass's groups).</summary>
+    public int UiCached { get; set; }
+
     /// <summary>Meshes and textures sent to the GPU during the frame.</summary>
     public int Uploads { get; set; }
 }

@@ -44,4 +44,7 @@ public readonly record struct UiCommand
 
     /// <summary>Part of the image to draw in texture coordinates (0..1, v down); (0, 0, 1, 1) is the whole image.</summary>
     public ScreenRect Source { get; init; }
+
+    /// <summary>What a <see cref="UiCommandKind.Group"/> stands for, the same from frame to frame (a panel of the interface).</summary>
+    public object? GroupKey { get; init; }
 }

@@ -15,7 +15,16 @@ public sealed class UiCommandList : IReadOnlyList<UiCommand>
 
     public ReadOnlySpan<UiCommand> AsSpan() => CollectionsMarshal.AsSpan(_items);
 
-    public void Clear() => _items.Clear();
+    /// <summary>Commands that draw something: all but the group markers.</summary>
+    public int DrawingCount => _items.Count - _groups;
+
+    private int _groups;
+
+    public void Clear()
+    {
+        _items.Clear();
+        _groups = 0;
+    }
 
     public void Add(in UiCommand command) => _items.Add(command);
 
@@ -86,6 +95,13 @@ public sealed class UiCommandList : IReadOnlyList<UiCommand>
     public void PushClip(ScreenRect rect) => _items.Add(new UiCommand { Kind = UiCommandKind.PushClip, Rect = rect });
 
     public void PopClip() => _items.Add(new UiCommand { Kind = UiCommandKind.PopClip });
+
+    /// <summary>Starts a group of the commands that follow, up to the next group; <paramref name="key"/> names it across frames.</summary>
+    public void BeginGroup(object key)
+    {
+        _items.Add(new UiCommand { Kind = UiCommandKind.Group, GroupKey = key });
+        _groups++;
+    }
 
     public List<UiCommand>.Enumerator GetEnumerator() => _items.GetEnumerator();
     IEnumerator<UiCommand> IEnumerable<UiCommand>.GetEnumerator() => _items.GetEnumerator();

@@ -4,19 +4,113 @@ using RlColor = Raylib_cs.Color;
 
 namespace SkylineHero.Engine.Rendering;
 
-/// <summary>Draws a frame's interface commands in order over the 3D view, with nested clipping and wrapped text.</summary>
-internal sealed class UiPass(GpuResources gpu, RaylibFonts fonts)
+/// <summary>
+/// Draws a frame's interface commands in order over the 3D view, with nested clipping and wrapped text. A group of
+/// commands (a panel) that comes again unchanged is drawn from a texture made the first time it repeats, so a HUD
+/// whose timer, bars and buttons hold still costs a few copies instead of every shape and letter again.
+/// </summary>
+internal sealed class UiPass
 {
     private readonly List<TextLine> _lines = new();
     private readonly List<ScreenRect> _clips = new();
+    private readonly GpuResources gpu;
+    private readonly RaylibFonts fonts;
+    private readonly UiGroupCache _cache;
+
+    public UiPass(GpuResources gpu, RaylibFonts fonts)
+    {
+        this.gpu = gpu;
+        this.fonts = fonts;
+        _cache = new UiGroupCache(this);
+    }
+
+    /// <summary>Commands drawn from the cache in the last frame, and groups drawn into it.</summary>
+    public int Cached { get; private set; }
 
     public void Draw(UiCommandList ui)
     {
+        Cached = 0;
         if (ui.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         _clips.Clear();
-        foreach (ref readonly var c in ui.AsSpan())
+        _cache.BeginFrame();
+        var all = ui.AsSpan();
+        for (int i = 0; i < all.Length;)
+        {
+            if (all[i].Kind != UiCommandKind.Group)
+            {
+                DrawCommand(all[i]);
+                i++;
+                continue;
+            }
+            int start = i + 1, end = start;
+            while (end < all.Length && all[end].Kind != UiCommandKind.Group) end++;
+            var group = all[start..end];
+            if (_cache.TryDraw(all[i].GroupKey!, group)) Cached += group.Length;
+            else DrawCommands(group);
+            i = end;
+        }
+        if (_clips.Count > 0) Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        _cache.EndFrame();
+    }
+
+    public void Unload() => _cache.Clear();
+
+    internal void DrawCommands(ReadOnlySpan<UiCommand> commands)
+    {
+        foreach (ref readonly var c in commands) DrawCommand(c);
+    }
+
+    /// <summary>The screen area <paramref name="c"/> draws into (text as laid out, which may spill past its box).</summary>
+    internal ScreenRect Extent(in UiCommand c)
+    {
+        switch (c.Kind)
+        {
+            case UiCommandKind.RectOutline:
+            case UiCommandKind.RoundedRectOutline:
+            {
+                // The library lays the outline round the edge, partly outside the box.
+                float t = MathF.Max(1f, c.Thickness);
+                return new ScreenRect(c.Rect.X - t, c.Rect.Y - t, c.Rect.Width + 2 * t, c.Rect.Height + 2 * t);
+            }
+            case UiCommandKind.Circle:
+            case UiCommandKind.CircleOutline:
+                return new ScreenRect(c.P0.X - c.Radius, c.P0.Y - c.Radius, 2 * c.Radius, 2 * c.Radius);
+            case UiCommandKind.Line:
+            {
+                float t = MathF.Max(1f, c.Thickness);
+                float x0 = MathF.Min(c.P0.X, c.P1.X) - t, y0 = MathF.Min(c.P0.Y, c.P1.Y) - t;
+                return new ScreenRect(x0, y0, MathF.Max(c.P0.X, c.P1.X) + t - x0, MathF.Max(c.P0.Y, c.P1.Y) + t - y0);
+            }
+            case UiCommandKind.Triangle:
+            {
+                float x0 = MathF.Min(c.P0.X, MathF.Min(c.P1.X, c.P2.X)), y0 = MathF.Min(c.P0.Y, MathF.Min(c.P1.Y, c.P2.Y));
+                float x1 = MathF.Max(c.P0.X, MathF.Max(c.P1.X, c.P2.X)), y1 = MathF.Max(c.P0.Y, MathF.Max(c.P1.Y, c.P2.Y));
+                return new ScreenRect(x0, y0, x1 - x0, y1 - y0);
+            }
+            case UiCommandKind.Text when !string.IsNullOrEmpty(c.Text) && c.FontSize > 0:
+            {
+                float y = LayOutText(c, out float lineHeight);
+                float x0 = c.Rect.X, x1 = c.Rect.Right;
+                foreach (var line in _lines)
+                {
+                    float x = LineX(c, line);
+                    x0 = MathF.Min(x0, x);
+                    x1 = MathF.Max(x1, x + line.Width);
+                }
+                float y0 = MathF.Min(c.Rect.Y, y), y1 = MathF.Max(c.Rect.Bottom, y + _lines.Count * lineHeight);
+                return new ScreenRect(x0, y0, x1 - x0, y1 - y0);
+            }
+            default:
+                return c.Rect;
+        }
+    }
+
+    private void DrawCommand(in UiCommand c)
+    {
         {
             var col = RaylibColors.ToRl(c.Color);
             var r = new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height);
@@ -79,9 +173,6 @@ internal sealed class UiPass(GpuResources gpu, RaylibFonts fonts)
                     break;
             }
         }
-        if (_clips.Count > 0) Raylib.EndScissorMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
     }
 
     private static void Scissor(ScreenRect r)
@@ -94,26 +185,33 @@ internal sealed class UiPass(GpuResources gpu, RaylibFonts fonts)
     private void DrawText(in UiCommand c, RlColor col)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return;
+        float y = LayOutText(c, out float lineHeight);
+        foreach (var line in _lines)
+        {
+            fonts.DrawLine(c.Text.AsSpan(line.Start, line.Length), new Vector2(LineX(c, line), y), c.FontSize, c.Bold, col);
+            y += lineHeight;
+        }
+    }
+
+    /// <summary>Breaks the text into <see cref="_lines"/>; returns the first line's top.</summary>
+    private float LayOutText(in UiCommand c, out float lineHeight)
+    {
         _lines.Clear();
         TextLayout.BreakLines(c.Text, c.FontSize, c.Bold, c.Rect.Width, c.Wrap, fonts, _lines);
-        float lineHeight = fonts.LineHeight(c.FontSize);
+        lineHeight = fonts.LineHeight(c.FontSize);
         float blockHeight = TextLayout.BlockHeight(_lines.Count, c.FontSize, fonts);
-        float y = c.VAlign switch
+        return c.VAlign switch
         {
             VerticalAlign.Middle => c.Rect.Y + (c.Rect.Height - blockHeight) * 0.5f,
             VerticalAlign.Bottom => c.Rect.Bottom - blockHeight,
             _ => c.Rect.Y,
         };
-        foreach (var line in _lines)
-        {
-            float x = c.HAlign switch
-            {
-                HorizontalAlign.Centre => c.Rect.X + (c.Rect.Width - line.Width) * 0.5f,
-                HorizontalAlign.Right => c.Rect.Right - line.Width,
-                _ => c.Rect.X,
-            };
-            fonts.DrawLine(c.Text.AsSpan(line.Start, line.Length), new Vector2(x, y), c.FontSize, c.Bold, col);
-            y += lineHeight;
-        }
     }
+
+    private static float LineX(in UiCommand c, TextLine line) => c.HAlign switch
+    {
+        HorizontalAlign.Centre => c.Rect.X + (c.Rect.Width - line.Width) * 0.5f,
+        HorizontalAlign.Right => c.Rect.Right - line.Width,
+        _ => c.Rect.X,
+    };
 }

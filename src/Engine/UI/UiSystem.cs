@@ -42,7 +42,32 @@ public sealed class UiSystem
         {
             if (!canvas.IsActiveAndEnabled) continue;
             canvas.Fit(_engine.ScreenWidth, _engine.ScreenHeight);
+            _groupParent = GroupParent(canvas.Transform);
+            _group = canvas.Transform;
             LayoutChildren(canvas.Transform, canvas.Area, canvas);
+        }
+    }
+
+    // The parts of a canvas's interface that a renderer may keep drawn: the children of the first object below the
+    // canvas with more than one shown child (a HUD's panel under its one root), each with what hangs below it.
+    private Transform? _groupParent;
+    private object? _group;
+
+    private static Transform GroupParent(Transform canvas)
+    {
+        var at = canvas;
+        while (true)
+        {
+            Transform? only = null;
+            int shown = 0;
+            for (int i = 0; i < at.ChildCount && shown < 2; i++)
+            {
+                if (!at.GetChild(i).GameObject.ActiveInHierarchy) continue;
+                only = at.GetChild(i);
+                shown++;
+            }
+            if (shown != 1) return at;
+            at = only!;
         }
     }
 
@@ -56,15 +81,19 @@ public sealed class UiSystem
             if (!go.ActiveInHierarchy) continue;
             var rect = area;
             var rt = go.GetComponent<RectTransform>();
+            var outer = _group;
+            if (parent == _groupParent) _group = child;
             if (rt != null)
             {
                 rt.Layout(area);
                 rt.Canvas = canvas;
                 rt.ScreenRect = rt.Rect.Scaled(canvas.ScaleFactor);
+                rt.PaintGroup = _group;
                 rect = rt.Rect;
                 _order.Add(rt);
             }
             LayoutChildren(child, rect, canvas);
+            _group = outer;
         }
     }
 
@@ -72,8 +101,10 @@ public sealed class UiSystem
     public void Paint(IUiPainter painter)
     {
         Layout();
+        object? group = null;
         foreach (var rt in _order)
         {
+            if (rt.PaintGroup is { } part && part != group) painter.BeginGroup(group = part);
             var scale = rt.Canvas?.ScaleFactor ?? 1f;
             foreach (var c in rt.GameObject.ComponentList)
             {
