@@ -7,7 +7,9 @@ namespace SkylineHero.Engine.Rendering;
 /// <summary>
 /// Draws a frame's 3D items: opaque ones that share mesh, texture and unlit flag as one instanced batch (front to
 /// back within it), sorted by texture and lighting so that state changes stay few, then the sky, then the transparent
-/// ones from back to front. Culled items are skipped.
+/// ones: first those that come in look-alike sets (the same mesh, texture and tint, as the blob shadows on the
+/// ground), each set as one instanced batch, since identical layers blend the same in any order; then the rest from
+/// back to front. Culled items are skipped.
 /// </summary>
 internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
 {
@@ -133,9 +135,11 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
             Array.Sort(_transparentKeys, _transparentItems, 0, transparent);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
+            DrawLookAlikes(items, transparent, ref stats);
             for (int k = 0; k < transparent; k++)
             {
                 int idx = _transparentItems[k];
+                if (idx < 0) continue;
                 var item = items[idx];
                 if (item.Unlit != unlit)
                 {
@@ -147,6 +151,32 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
             Rlgl.EnableDepthMask();
         }
         if (unlit) _lit.SetUnlit(false);
+    }
+
+    /// <summary>Draws the transparent items that have look-alikes as instanced sets and marks them done (−1).</summary>
+    private void DrawLookAlikes(List<RenderItem> items, int transparent, ref RenderStats stats)
+    {
+        if (transparent < InstancingThreshold) return;
+        for (int a = 0; a < transparent; a++)
+        {
+            int first = _transparentItems[a];
+            if (first < 0) continue;
+            var lead = items[first];
+            int count = 0;
+            for (int b = a; b < transparent; b++)
+            {
+                int idx = _transparentItems[b];
+                if (idx < 0) continue;
+                var other = items[idx];
+                if (!ReferenceEquals(other.Mesh, lead.Mesh) || !ReferenceEquals(other.Texture, lead.Texture) || other.Tint != lead.Tint || other.Unlit != lead.Unlit) continue;
+                VisibleItems.Grow(ref _groupItems, count + 1);
+                _groupItems[count++] = idx;
+            }
+            if (count < InstancingThreshold) continue;
+            DrawInstanced(items, count, _itemMeshes[first], _itemTextures[first], lead.Unlit, ref stats, blend: true);
+            for (int b = a; b < transparent; b++)
+                if (_transparentItems[b] >= 0 && Array.IndexOf(_groupItems, _transparentItems[b], 0, count) >= 0) _transparentItems[b] = -1;
+        }
     }
 
     private void CountState(int program, GpuTexture? tex, bool unlit, bool blend, ref RenderStats stats)
@@ -178,9 +208,9 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
         stats.Triangles += mesh.Triangles;
     }
 
-    private void DrawInstanced(List<RenderItem> items, int count, GpuMesh mesh, GpuTexture? tex, bool unlit, ref RenderStats stats)
+    private void DrawInstanced(List<RenderItem> items, int count, GpuMesh mesh, GpuTexture? tex, bool unlit, ref RenderStats stats, bool blend = false)
     {
-        CountState(2, tex, unlit, blend: false, ref stats);
+        CountState(2, tex, unlit, blend, ref stats);
         VisibleItems.Grow(ref _instances, count);
         for (int k = 0; k < count; k++)
         {
