@@ -33,6 +33,7 @@ public static class GameStatics
         FlyBehaviour.ZentarFly = false;
         PlayerCombat.instance = null;
         CameraShake.ResetSettings();
+        HitFlashes.ResetSettings();
         ThirdPersonOrbitCam.Instance = null;
         ThirdPersonOrbitCam.CameraRotate = false;
         ThirdPersonOrbitCam.camerabool = false;

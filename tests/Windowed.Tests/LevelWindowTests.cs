@@ -60,5 +60,10 @@ public class LevelWindowTests
         // While it ran, the HUD's timer was counting and the hero stood in the street.
         var hud = Png.Load(running);
         Assert.True(hud.DistinctColours(5) > 200, $"only {hud.DistinctColours(5)} colours while running");
+        // The mini-map in the top right corner draws the city: its streets' grey-blue pavements and its buildings.
+        var map = (1075, 100, 180, 180);
+        int pavement = hud.CountPixels(p => Math.Abs(p.R - 108) < 14 && Math.Abs(p.G - 116) < 14 && Math.Abs(p.B - 135) < 14, map);
+        int buildings = hud.CountPixels(p => p.B > 150 && p.R > 115 && p.B - p.R < 45 && p.B > p.G, map);
+        Assert.True(pavement > 1500 && buildings > 800, $"the mini-map shows {pavement} pavement and {buildings} building pixels");
     }
 }

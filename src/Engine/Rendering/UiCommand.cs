@@ -47,4 +47,7 @@ public readonly record struct UiCommand
 
     /// <summary>What a <see cref="UiCommandKind.Group"/> stands for, the same from frame to frame (a panel of the interface).</summary>
     public object? GroupKey { get; init; }
+
+    /// <summary>Degrees an image is turned clockwise about the middle of <see cref="Rect"/> (0: upright).</summary>
+    public float Rotation { get; init; }
 }

@@ -74,11 +74,15 @@ public sealed class UiCommandList : IReadOnlyList<UiCommand>
             HAlign = hAlign, VAlign = vAlign, Wrap = wrap, Bold = bold,
         });
 
-    /// <summary>Draws a texture (or the <paramref name="source"/> part of it, in 0..1 texture coordinates) stretched over <paramref name="rect"/>.</summary>
-    public void Image(TextureData texture, ScreenRect rect, Color tint, ScreenRect? source = null) =>
+    /// <summary>
+    /// Draws a texture (or the <paramref name="source"/> part of it, in 0..1 texture coordinates) stretched over
+    /// <paramref name="rect"/>, turned <paramref name="rotation"/> degrees clockwise about the rectangle's middle.
+    /// </summary>
+    public void Image(TextureData texture, ScreenRect rect, Color tint, ScreenRect? source = null, float rotation = 0f) =>
         _items.Add(new UiCommand
         {
             Kind = UiCommandKind.Image, Texture = texture, Rect = rect, Color = tint, Source = source ?? new ScreenRect(0, 0, 1, 1),
+            Rotation = rotation,
         });
 
     /// <summary>

@@ -66,6 +66,12 @@ public sealed class UiPainter(UiCommandList list) : IUiPainter
         }
     }
 
+    public void Image(Rect rect, object texture, Color tint, Rect source, float rotationDegrees)
+    {
+        if (texture is TextureData t) list.Image(t, R(rect), tint, R(source), rotationDegrees);
+        else Image(rect, texture, tint, source);
+    }
+
     public void PushClip(Rect rect) => list.PushClip(R(rect));
 
     public void PopClip() => list.PopClip();

@@ -76,6 +76,13 @@ internal sealed class UiPass
                 float t = MathF.Max(1f, c.Thickness);
                 return new ScreenRect(c.Rect.X - t, c.Rect.Y - t, c.Rect.Width + 2 * t, c.Rect.Height + 2 * t);
             }
+            case UiCommandKind.Image when c.Rotation != 0f:
+            {
+                // Turned about its middle, it may reach as far as its half diagonal every way.
+                float r = 0.5f * MathF.Sqrt(c.Rect.Width * c.Rect.Width + c.Rect.Height * c.Rect.Height);
+                var m = c.Rect.Centre;
+                return new ScreenRect(m.X - r, m.Y - r, 2 * r, 2 * r);
+            }
             case UiCommandKind.Circle:
             case UiCommandKind.CircleOutline:
                 return new ScreenRect(c.P0.X - c.Radius, c.P0.Y - c.Radius, 2 * c.Radius, 2 * c.Radius);
@@ -147,7 +154,13 @@ internal sealed class UiPass
                 {
                     var t = gpu.GetTexture(c.Texture).Texture;
                     var src = new Rectangle(c.Source.X * t.Width, c.Source.Y * t.Height, c.Source.Width * t.Width, c.Source.Height * t.Height);
-                    Raylib.DrawTexturePro(t, src, r, Vector2.Zero, 0f, col);
+                    if (c.Rotation == 0f) Raylib.DrawTexturePro(t, src, r, Vector2.Zero, 0f, col);
+                    else
+                    {
+                        // Turned about its middle: raylib turns about the origin, placed at the destination's corner.
+                        var half = new Vector2(r.Width / 2f, r.Height / 2f);
+                        Raylib.DrawTexturePro(t, src, new Rectangle(r.X + half.X, r.Y + half.Y, r.Width, r.Height), half, c.Rotation, col);
+                    }
                     break;
                 }
                 case UiCommandKind.TargetImage when c.Target is not null:

@@ -16,6 +16,12 @@ public interface IUiPainter
     /// <summary>Draws the <paramref name="source"/> part of a texture or render target (0..1 coordinates, v down) over <paramref name="rect"/>.</summary>
     void Image(Rect rect, object texture, Color tint, Rect source);
 
+    /// <summary>
+    /// The same, turned <paramref name="rotationDegrees"/> clockwise about the middle of <paramref name="rect"/> (a map
+    /// that turns with the view). Only textures turn; a render target is drawn upright.
+    /// </summary>
+    void Image(Rect rect, object texture, Color tint, Rect source, float rotationDegrees);
+
     /// <summary>Keeps what is drawn next inside <paramref name="rect"/> (within any enclosing clip) until <see cref="PopClip"/>.</summary>
     void PushClip(Rect rect);
 

@@ -423,7 +423,7 @@ public sealed class AutoPlayer : Component
         var camera = Engine.Renderables.MainCamera?.Transform;
         if (hero == null || camera == null) return;
         float dt = Time.DeltaTime;
-        bool mayFly = level != 1 && level != 2;
+        bool mayFly = LevelCatalogue.Find(level)?.FlyShown ?? true;
 
         if (level == 1 && Lesson(gp, camera)) return;
 

@@ -1,6 +1,7 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Game.LevelPlay;
+using SkylineHero.Game.Levels;
 using SkylineHero.Game.Objectives;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Kit.Combat.Weapons;
@@ -70,7 +71,8 @@ internal sealed class AutoView
 
     private AutoGoal? PickGoal(int level, System.Numerics.Vector3 hero)
     {
-        bool courseLevel = level is 3 or 9 or 11 or 13 or 16;
+        // A course to fly (level 7's one way-point waits behind the hospital, so it is not one).
+        bool courseLevel = LevelCatalogue.Find(level) is { } d && (d.Rule == CompletionRule.WayPoints || d.Rings > 0);
         if (courseLevel && _course.Count > 0) return new(_course.MinBy(c => c.Number).Target, true);
         if (Nearest(_pickUps, hero) is { } pick) return new(pick, false);
         if (!_girlHeld && Nearest(_drops, hero) is { } drop) return new(drop, false);

@@ -101,22 +101,19 @@ public sealed partial class GamePlay
         switch (n)
         {
             case 1:
-                Fly?.SetActive(false);
+                Fly?.SetActive(row.FlyShown);
                 pausebtn?.SetActive(false);
                 healthui?.SetActive(false);
-                break;
-            case 2:
-                Fly?.SetActive(false);
                 break;
             case 3:
                 Punch?.SetActive(false);
                 Kick?.SetActive(false);
                 ArrowFly?.SetActive(true);
-                Fly?.SetActive(true);
+                Fly?.SetActive(row.FlyShown);
                 flyDes?.SetActive(true);
                 break;
             default:
-                Fly?.SetActive(true);
+                Fly?.SetActive(row.FlyShown);
                 break;
         }
     }

@@ -89,7 +89,7 @@ public sealed class BindingRebinder : Component
                 var conflicts = Model.Bind(w.Action, w.Slot, binding);
                 Warning?.Value = conflicts.Count == 0
                     ? ""
-                    : $"{binding.DisplayName} is also used by {string.Join(", ", conflicts.Select(c => ActionName(c.Action)).Distinct())}.";
+                    : $"{binding.LongName} is also used by {string.Join(", ", conflicts.Select(c => ActionName(c.Action)).Distinct())}.";
                 Save();
             }
         }
@@ -101,7 +101,7 @@ public sealed class BindingRebinder : Component
         }
     }
 
-    private static string Shown(Binding b) => b.IsNone ? "-" : b.DisplayName;
+    private static string Shown(Binding b) => b.IsNone ? "-" : b.LongName;
 
     /// <summary>What the player pressed for a place this frame: a binding, None for Esc or Delete, or null while waiting.</summary>
     private Binding? Captured(BindingSlot slot)

@@ -38,10 +38,15 @@ public sealed partial class AdsManager
         rewardedInterstitial!.Show(_ => StartCoroutine(GetReward()));
     }
 
-    // Offline the player is told so; without an advert to show the SDK starts over and this request is dropped.
+    // Offline the player is told so; without an advert to show the SDK starts over and this request is dropped, and
+    // the player is told that no video is available rather than left wondering why the tap did nothing.
     private bool ReadyForReward(FullScreenAd? ad)
     {
-        if (IsLowMemory(NoAnyRewardBelow)) return false;
+        if (IsLowMemory(NoAnyRewardBelow))
+        {
+            ShowNoVideoNotice();
+            return false;
+        }
         if (App.Reachability == InternetReachability.NotReachable)
         {
             CheckInternetPanel?.SetActive(true);
@@ -51,10 +56,19 @@ public sealed partial class AdsManager
         if (!isAdsInitialized || ad == null || !ad.CanShowAd())
         {
             InitializeAds();
+            ShowNoVideoNotice();
             return false;
         }
 
         return true;
+    }
+
+    private void ShowNoVideoNotice()
+    {
+        if (NoVideoNotice == null || NoVideoNotice.IsDestroyed) return;
+        // Shown again from the start when it is already up.
+        NoVideoNotice.SetActive(false);
+        NoVideoNotice.SetActive(true);
     }
 
     /// <summary>Pays the earned reward 0.1 s of real time later (the result panels hold the time scale at 0), by the stored type.</summary>

@@ -30,6 +30,9 @@ public sealed partial class AdsManager : Component
     /// <summary>Shown when a rewarded advert is asked for without an internet connection.</summary>
     public GameObject? CheckInternetPanel;
 
+    /// <summary>A short notice shown when a rewarded offer is asked for and no advert can be shown, so the tap is answered.</summary>
+    public GameObject? NoVideoNotice;
+
     /// <summary>True once the SDK has reported that an initialisation finished.</summary>
     public bool isAdsInitialized;
 

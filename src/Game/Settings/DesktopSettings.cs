@@ -109,6 +109,7 @@ public sealed class DesktopSettings : Component
         if (Display.RenderScale != d.RenderScale) Display.RenderScale = d.RenderScale;
         Audio.UnfocusedFactor = _current.Sound.UnfocusedFactor;
         CameraShake.ReducedShakeFactor = _current.Comfort.ReducedCameraShake ? ReducedShake : 1f;
+        HitFlashes.Reduced = _current.Comfort.ReducedHitFlashes;
         Input.OnScreenControls.Mode = _current.Controls.OnScreenControls;
         ApplyToObjects();
     }

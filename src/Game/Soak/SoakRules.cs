@@ -9,8 +9,8 @@ namespace SkylineHero.Game.Soak;
 
 /// <summary>
 /// What must hold however the game is played: no component fails with an exception, every object's position is a
-/// finite number, the coin balance is never negative, the level number and the unlocked levels stay within 1 to 25,
-/// and each hero's lock state reads "locked" or "unlocked". Each broken rule is kept once, with where it broke.
+/// finite number, the coin balance is never negative, the level number stays within 1 to 25 and the unlocked levels
+/// within 1 to 26 (skipping level 24 once all 25 are open unlocks one more), and each hero's lock state reads "locked" or "unlocked". Each broken rule is kept once, with where it broke.
 /// The checks make no garbage while the rules hold, so the game's own collections can be counted during a soak.
 /// </summary>
 /// <remarks>
@@ -20,7 +20,8 @@ namespace SkylineHero.Game.Soak;
 public sealed class SoakRules
 {
     public const int MaxLevel = 25;
-    private static readonly string[] LevelKeys = [ProfileKeys.LevelNumber, ProfileKeys.ToatalUnlockLevels];
+    public const int MaxUnlocked = MaxLevel + 1;
+    private static readonly (string Key, int Max)[] LevelKeys = [(ProfileKeys.LevelNumber, MaxLevel), (ProfileKeys.ToatalUnlockLevels, MaxUnlocked)];
     private static readonly string[] HeroLockKeys = [.. Enumerable.Range(0, 5).Select(ProfileKeys.HeroLock)];
     private readonly List<string> _broken = new();
     private readonly HashSet<string> _seen = new();
@@ -42,11 +43,11 @@ public sealed class SoakRules
     {
         int cash = prefs.GetInt(ProfileKeys.TotalCash);
         if (cash < 0) Break("TotalCash", $"{ProfileKeys.TotalCash} is {cash} {where()}");
-        foreach (var key in LevelKeys)
+        foreach (var (key, max) in LevelKeys)
         {
             if (!prefs.HasKey(key)) continue;
             int v = prefs.GetInt(key);
-            if (v is < 1 or > MaxLevel) Break(key, $"{key} is {v} {where()}");
+            if (v < 1 || v > max) Break(key, $"{key} is {v} {where()}");
         }
         foreach (var key in HeroLockKeys)
         {

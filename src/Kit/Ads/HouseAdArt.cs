@@ -81,7 +81,8 @@ internal static class HouseAdArt
     public static void FullScreen(Transform root, AdFormat format, int creative, bool test)
     {
         Sky(root, 0f, bands: 8);
-        Circle(root, new Vector2(0.88f, 0.1f), 80f);
+        // Rising over the right of the skyline: clear of the controls along the top edge and of the title and texts.
+        Circle(root, new Vector2(0.88f, 0.5f), 80f);
         Skyline(root, 0.5f);
         Write(Area(root, "Title", new Vector2(0, 0.16f), new Vector2(1, 0.34f), Vector2.Zero, Vector2.Zero).Transform,
             "SKYLINE HERO", Vector2.Zero, Vector2.One, 68f, Gold, bold: true, shadow: true);

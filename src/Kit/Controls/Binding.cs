@@ -62,6 +62,23 @@ public readonly record struct Binding(BindingDevice Device, int Code)
         _ => "",
     };
 
+    /// <summary>
+    /// The name for a table of bindings, where the short prompt name would leave two places reading alike: the left and
+    /// right Ctrl, Shift and Alt keys say which they are.
+    /// </summary>
+    public string LongName => Device == BindingDevice.Keyboard && SidedKeyName((Key)Code) is { } sided ? sided : DisplayName;
+
+    private static string? SidedKeyName(Key k) => k switch
+    {
+        Key.LeftShift => "Left Shift",
+        Key.RightShift => "Right Shift",
+        Key.LeftControl => "Left Ctrl",
+        Key.RightControl => "Right Ctrl",
+        Key.LeftAlt => "Left Alt",
+        Key.RightAlt => "Right Alt",
+        _ => null,
+    };
+
     private static string KeyName(Key k) => k switch
     {
         >= Key.D0 and <= Key.D9 => ((char)('0' + (k - Key.D0))).ToString(),

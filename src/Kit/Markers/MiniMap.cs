@@ -7,9 +7,10 @@ using SkylineHero.Engine.UI;
 namespace SkylineHero.Kit.Markers;
 
 /// <summary>
-/// A square mini-map in its rectangle: the streets around the player, the player's arrow in the middle and an icon
-/// for every shown <see cref="MiniMapMarker"/>. The map turns with the camera, so what is ahead is up; icons beyond
-/// its range wait at its border, smaller.
+/// A square mini-map in its rectangle: the ground around the player (a picture of it, or until one is given its street
+/// lines), the player's arrow in the middle and an icon for every shown <see cref="MiniMapMarker"/>. The small map
+/// turns with the camera, so what is ahead is up; the large one keeps north up and names the places. Icons beyond its
+/// range wait at its border, smaller.
 /// </summary>
 public sealed class MiniMap : Graphic
 {
@@ -30,8 +31,16 @@ public sealed class MiniMap : Graphic
     /// <summary>Metres from the middle to the map's edge.</summary>
     public float Range { get; set; } = 160f;
 
-    /// <summary>Street centre lines as pairs of ground points (x, z), drawn under the icons.</summary>
+    /// <summary>Street centre lines as pairs of ground points (x, z), drawn under the icons while there is no picture.</summary>
     public IReadOnlyList<(Vector2 From, Vector2 To)> Streets { get; set; } = [];
+
+    /// <summary>The picture of the ground, asked for every frame, so one made in the background shows once it is ready; null for none.</summary>
+    public Func<MiniMapPicture?>? Picture { get; set; }
+
+    /// <summary>Names written on the large map at ground points (x, z).</summary>
+    public IReadOnlyList<(Vector2 At, string Name)> Places { get; set; } = [];
+
+    public Color PlaceColor { get; set; } = Color.White;
 
     public Color Background { get; set; } = new(0.05f, 0.08f, 0.14f, 0.78f);
     public Color StreetColor { get; set; } = new(0.55f, 0.62f, 0.75f, 0.55f);
@@ -40,8 +49,17 @@ public sealed class MiniMap : Graphic
     /// <summary>Metres from the middle to the edge of the large map.</summary>
     public float LargeRange { get; set; } = 420f;
 
+    /// <summary>The ground point (x, z) the large map is centred on, so it shows the whole city; null centres it on the player.</summary>
+    public Vector2? LargeCentre { get; set; }
+
     /// <summary>Where the large map sits on the canvas; the small one stays where the map was placed.</summary>
-    public MiniMapLayout LargeLayout { get; set; } = new(new Vector2(0.5f), Vector2.Zero, new Vector2(560f, 560f), new Vector2(0.5f));
+    public MiniMapLayout LargeLayout { get; set; } = new(Vector2.Zero, Vector2.Zero, new Vector2(0f, -2f * LargeMargin), new Vector2(0.5f), Vector2.One);
+
+    /// <summary>
+    /// Canvas units the large map leaves free above and below it: it spans the canvas's height less these, so a
+    /// narrower window (800 × 600, whose canvas is taller) gets a larger map.
+    /// </summary>
+    public const float LargeMargin = 80f;
 
     private MiniMapLayout? _small;
 
@@ -54,9 +72,10 @@ public sealed class MiniMap : Graphic
     {
         IsLarge = large;
         if (RectTransform is not { } rt) return;
-        _small ??= new MiniMapLayout(rt.AnchorMin, rt.AnchoredPosition, rt.SizeDelta, rt.Pivot);
+        _small ??= new MiniMapLayout(rt.AnchorMin, rt.AnchoredPosition, rt.SizeDelta, rt.Pivot, rt.AnchorMax);
         var l = large ? LargeLayout : _small.Value;
         rt.Anchor(l.Anchor, l.Position, l.Size, l.Pivot);
+        rt.AnchorMax = l.AnchorMax ?? l.Anchor;
     }
 
     private float CurrentRange => IsLarge ? LargeRange : Range;
@@ -103,18 +122,21 @@ public sealed class MiniMap : Graphic
 
     private static Vector2 Ground(Vector3 p) => new(p.X, p.Z);
 
-    // Forward is up on the map, right is right.
+    // Forward is up on the map, right is right; the large map keeps north up.
     private (Vector2 Forward, Vector2 Right) Axes()
     {
-        var f = Heading == null ? Vector2.UnitY : Ground(Heading.Forward);
+        var f = Heading == null || IsLarge ? Vector2.UnitY : Ground(Heading.Forward);
         f = f.LengthSquared() < 1e-6f ? Vector2.UnitY : Vector2.Normalize(f);
         return (f, new Vector2(f.Y, -f.X));
     }
 
+    /// <summary>The ground point at the map's middle.</summary>
+    private Vector2 Middle => IsLarge && LargeCentre is { } c ? c : Ground(_player!.Position);
+
     private Vector2 ToMap(Vector2 ground, float side)
     {
         var (f, r) = Axes();
-        var d = ground - Ground(_player!.Position);
+        var d = ground - Middle;
         float k = side / 2f / MathF.Max(1f, CurrentRange);
         return new Vector2(Vector2.Dot(d, r), -Vector2.Dot(d, f)) * k;
     }
@@ -125,8 +147,11 @@ public sealed class MiniMap : Graphic
         float side = MathF.Min(screen.Width, screen.Height);
         var centre = new Vector2(screen.X + screen.Width / 2, screen.Y + screen.Height / 2);
         var box = new Rect(centre.X - side / 2, centre.Y - side / 2, side, side);
-        painter.FillRect(box, Background, 14f * scale);
-        PaintStreets(painter, centre, side, scale);
+        var picture = Picture?.Invoke();
+        painter.FillRect(box, picture?.Outside ?? Background, 10f * scale);
+        if (picture != null) PaintPicture(painter, picture, box, centre, side, scale);
+        else PaintStreets(painter, centre, side, scale);
+        if (IsLarge) PaintPlaces(painter, centre, side, scale);
 
         if (Markers.TryGetValue(Engine, out var list))
         {
@@ -143,15 +168,91 @@ public sealed class MiniMap : Graphic
         var facing = Ground(_player.Forward);
         var dir = facing.LengthSquared() < 1e-6f ? new Vector2(0, -1) : Vector2.Normalize(new Vector2(Vector2.Dot(facing, r), -Vector2.Dot(facing, f)));
         float len = 18f * scale;
-        ArrowGlyph.Paint(painter, centre + dir * len * 0.5f, dir, len, PlayerColor, new Color(0f, 0f, 0f, 0.8f));
-        painter.OutlineRect(box, new Color(1f, 1f, 1f, 0.65f), 2f * scale, 14f * scale);
+        var self = centre + ToMap(Ground(_player.Position), side);
+        ArrowGlyph.Paint(painter, self + dir * len * 0.5f, dir, len, PlayerColor, new Color(0f, 0f, 0f, 0.8f));
+        if (IsLarge) PaintLegend(painter, box, scale);
+        painter.OutlineRect(box, new Color(1f, 1f, 1f, 0.65f), 2f * scale, 10f * scale);
+    }
+
+    /// <summary>What each shape stands for, written on the large map: an entry per shape that some shown icon has.</summary>
+    public IReadOnlyList<(MiniMapIcon Icon, Color Color, string Name)> Legend { get; set; } = [];
+
+    private readonly List<(MiniMapIcon Icon, Color Color, string Name)> _legendShown = new();
+
+    /// <summary>The legend's entries for the icons on the map now, in the legend's order.</summary>
+    public IReadOnlyList<(MiniMapIcon Icon, Color Color, string Name)> LegendShown()
+    {
+        _legendShown.Clear();
+        if (!Markers.TryGetValue(Engine, out var list)) return _legendShown;
+        // Index loops: the lists are interfaces, whose enumerators would be made anew every frame.
+        for (int i = 0; i < Legend.Count; i++)
+        {
+            var entry = Legend[i];
+            foreach (var m in list)
+                if (m.Icon == entry.Icon && m.Showing)
+                {
+                    _legendShown.Add(entry);
+                    break;
+                }
+        }
+        return _legendShown;
+    }
+
+    private void PaintLegend(IUiPainter painter, Rect box, float scale)
+    {
+        var entries = LegendShown();
+        if (entries.Count == 0) return;
+        float row = 24f * scale, cell = 118f * scale, pad = 8f * scale;
+        int perRow = Math.Max(1, (int)((box.Width - pad * 2) / cell));
+        int rows = (entries.Count + perRow - 1) / perRow;
+        var strip = new Rect(box.X, box.Y + box.Height - rows * row - pad * 2, box.Width, rows * row + pad * 2);
+        painter.FillRect(strip, new Color(0.03f, 0.05f, 0.09f, 0.86f), 10f * scale);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var (icon, color, name) = entries[i];
+            float x = strip.X + pad + (i % perRow) * cell, y = strip.Y + pad + (i / perRow) * row;
+            MiniMapIcons.Paint(painter, icon, new Vector2(x + 10f * scale, y + row / 2), 13f * scale, color, Background);
+            painter.Text(new Rect(x + 24f * scale, y, cell - 26f * scale, row), name, 14f * scale, Color.White, TextAnchor.MiddleLeft, false, true);
+        }
+    }
+
+    private void PaintPicture(IUiPainter painter, MiniMapPicture picture, Rect box, Vector2 centre, float side, float scale)
+    {
+        // The picture is turned with the map, so its corners leave the square: it is cut to the square, a little
+        // inside the rounded corners.
+        float inset = 3f * scale;
+        painter.PushClip(new Rect(box.X + inset, box.Y + inset, box.Width - inset * 2, box.Height - inset * 2));
+        var (f, _) = Axes();
+        float k = side / 2f / MathF.Max(1f, CurrentRange);
+        var size = (picture.WorldMax - picture.WorldMin) * k;
+        var middle = centre + ToMap((picture.WorldMin + picture.WorldMax) * 0.5f, side);
+        // North on the map is (−f.x, −f.y) in screen terms; upright the picture has it at (0, −1).
+        float turn = (MathF.Atan2(-f.Y, -f.X) + MathF.PI / 2f) * 180f / MathF.PI;
+        painter.Image(new Rect(middle.X - size.X / 2, middle.Y - size.Y / 2, size.X, size.Y), picture.Texture, Color.White, new Rect(0, 0, 1, 1), turn);
+        painter.PopClip();
+    }
+
+    private void PaintPlaces(IUiPainter painter, Vector2 centre, float side, float scale)
+    {
+        float half = side / 2f;
+        float h = 16f * scale;
+        for (int i = 0; i < Places.Count; i++)
+        {
+            var (at, name) = Places[i];
+            var p = ToMap(at, side);
+            if (MathF.Abs(p.X) > half - h * 2 || MathF.Abs(p.Y) > half - h) continue;
+            var rect = new Rect(centre.X + p.X - 60f * scale, centre.Y + p.Y - h / 2, 120f * scale, h);
+            painter.Text(new Rect(rect.X + 1.5f * scale, rect.Y + 1.5f * scale, rect.Width, rect.Height), name, h * 0.8f, new Color(0f, 0f, 0f, 0.85f), TextAnchor.MiddleCenter, false, true);
+            painter.Text(rect, name, h * 0.8f, PlaceColor, TextAnchor.MiddleCenter, false, true);
+        }
     }
 
     private void PaintStreets(IUiPainter painter, Vector2 centre, float side, float scale)
     {
         float half = side / 2f - 3f * scale;
-        foreach (var (from, to) in Streets)
+        for (int i = 0; i < Streets.Count; i++)
         {
+            var (from, to) = Streets[i];
             var a = ToMap(from, side);
             var b = ToMap(to, side);
             if (Clip(ref a, ref b, half)) painter.Line(centre + a, centre + b, 5f * scale, StreetColor);

@@ -34,6 +34,34 @@ public sealed class OffScreenIndicator : Component
 
     public int Count => _targets.Count;
 
+    /// <summary>Widgets the arrows keep off (the map, the health bar, the buttons); hidden ones are not kept clear.</summary>
+    public List<RectTransform> KeepClear { get; } = new();
+
+    /// <summary>Canvas units to pixels, as the arrows are drawn now.</summary>
+    internal float Scale => MathF.Max(0.01f, MathF.Min(Engine.ScreenWidth / 1280f, Engine.ScreenHeight / 720f));
+
+    private float Margin => MathF.Min(EdgeMargin * Scale, MathF.Min(Engine.ScreenWidth, Engine.ScreenHeight) * 0.45f);
+
+    /// <summary>The line round the screen that arrows stand on, in pixels.</summary>
+    internal Rect Frame
+    {
+        get
+        {
+            float m = Margin;
+            return new Rect(m, m, Engine.ScreenWidth - 2 * m, Engine.ScreenHeight - 2 * m);
+        }
+    }
+
+    /// <summary>Fills <paramref name="rects"/> (grown as needed) with the screen rectangles of the shown widgets to keep clear; returns how many.</summary>
+    internal int KeepClearRects(ref Rect[] rects)
+    {
+        if (rects.Length < KeepClear.Count) rects = new Rect[KeepClear.Count];
+        int n = 0;
+        foreach (var rt in KeepClear)
+            if (!rt.IsDestroyed && rt.GameObject.ActiveInHierarchy && rt.ScreenRect.Width > 0f) rects[n++] = rt.ScreenRect;
+        return n;
+    }
+
     protected override void Awake()
     {
         _canvas = GameObject.Scene.CreateObject(Name + "Arrows");
@@ -107,8 +135,7 @@ public sealed class OffScreenIndicator : Component
         var cam = Engine.Renderables.MainCamera;
         if (cam == null || !IsActiveAndEnabled || target.GameObject.IsDestroyed || !target.GameObject.ActiveInHierarchy) return false;
         float w = Engine.ScreenWidth, h = Engine.ScreenHeight;
-        float scale = MathF.Max(0.01f, MathF.Min(w / 1280f, h / 720f));
-        float margin = MathF.Min(EdgeMargin * scale, MathF.Min(w, h) * 0.45f);
+        float margin = Margin;
         var centre = new Vector2(w / 2, h / 2);
 
         var world = target.Position;

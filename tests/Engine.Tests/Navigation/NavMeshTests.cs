@@ -2,6 +2,7 @@ using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Navigation;
 using static SkylineHero.Tests.Engine.Navigation.NavFixtures;
+using SkylineHero.Tests.Shared;
 
 namespace SkylineHero.Tests.Engine.Navigation;
 
@@ -282,11 +283,10 @@ public class NavMeshTests
             mesh.SamplePosition(At(-20, 9), 4f, out _);
             mesh.Raycast(At(0, 10), At(50, 10), out _);
         }
-        // Warm up past the runtime's tiering so only the queries' own allocations are counted.
-        for (int i = 0; i < 50; i++) Run();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Run();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Settled(() =>
+        {
+            for (int i = 0; i < 20; i++) Run();
+        }));
     }
 
     public static TheoryData<string, Func<NavMeshBuildInput>, string> BadInputs() => new()

@@ -2,6 +2,7 @@ using System.Numerics;
 using SkylineHero.Engine.Animation;
 using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Game.Scenes.Figures;
+using SkylineHero.Tests.Shared;
 
 namespace SkylineHero.Tests.Game.Figures;
 
@@ -211,10 +212,11 @@ public class FigurePoserTests
         world.Step(3);
         foreach (var p in posers) p.Apply();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 20; frame++)
-            foreach (var p in posers) p.Apply();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Settled(() =>
+        {
+            for (int frame = 0; frame < 20; frame++)
+                foreach (var p in posers) p.Apply();
+        });
         Assert.True(allocated == 0, $"{allocated} bytes allocated");
     }
 }

@@ -14,16 +14,18 @@ public class MapButtonTests
         var node = run.Host.Engine.FindObject("MiniMap")!;
         var map = node.GetComponent<MiniMap>()!;
         var rt = node.GetComponent<RectTransform>()!;
-        var small = (rt.AnchorMin, rt.AnchoredPosition, rt.SizeDelta, rt.Pivot);
+        var small = (rt.AnchorMin, rt.AnchorMax, rt.AnchoredPosition, rt.SizeDelta, rt.Pivot);
 
+        // Large, it spans the canvas less a margin above and below.
         Assert.True(run.Host.Click("MapButton"));
         run.Step();
         Assert.True(map.IsLarge);
-        Assert.Equal((new Vector2(0.5f), Vector2.Zero, new Vector2(560f), new Vector2(0.5f)), (rt.AnchorMin, rt.AnchoredPosition, rt.SizeDelta, rt.Pivot));
+        Assert.Equal((Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0f, -2f * MiniMap.LargeMargin), new Vector2(0.5f)),
+            (rt.AnchorMin, rt.AnchorMax, rt.AnchoredPosition, rt.SizeDelta, rt.Pivot));
 
         Assert.True(run.Host.Click("MapButton"));
         run.Step();
         Assert.False(map.IsLarge);
-        Assert.Equal(small, (rt.AnchorMin, rt.AnchoredPosition, rt.SizeDelta, rt.Pivot));
+        Assert.Equal(small, (rt.AnchorMin, rt.AnchorMax, rt.AnchoredPosition, rt.SizeDelta, rt.Pivot));
     }
 }

@@ -4,6 +4,7 @@ using SkylineHero.Engine.Input;
 using SkylineHero.Engine.Platform;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Shell;
+using SkylineHero.Kit.Combat.Effects;
 using SkylineHero.Kit.Controls;
 using SkylineHero.Game.Settings;
 
@@ -187,17 +188,45 @@ public class SettingsTests
     }
 
     [Theory]
-    [InlineData("FpsCapButton", 1, 120)]
-    [InlineData("FpsCapButton", 4, 0)]
-    [InlineData("FpsCapButton", 5, 30)]
-    public void The_frame_cap_button_steps_through_the_caps(string button, int presses, int cap)
+    [InlineData(0, 60, "60 FPS")]
+    [InlineData(1, 120, "120 FPS")]
+    [InlineData(4, 0, "NO CAP")]
+    [InlineData(5, 30, "30 FPS")]
+    public void The_frame_cap_button_steps_through_the_caps_and_shows_the_one_in_use(int presses, int cap, string label)
     {
         var display = new HeadlessDisplay();
         using var run = OpenSettings(display: display);
         run.Click("TabDISPLAY");
-        for (int i = 0; i < presses; i++) run.Click(button);
+        for (int i = 0; i < presses; i++) run.Click("FpsCapButton");
+        run.Step();
         Assert.Equal(cap, run.Desktop.Current.Display.FpsCap);
         Assert.Equal(cap, display.FpsCap);
+        Assert.Equal(label, run.Host.Engine.FindObject("FpsCapButtonText")?.GetComponent<Text>()?.Value);
+    }
+
+    [Fact]
+    public void The_comfort_switches_reach_the_camera_shake_and_the_hit_flashes()
+    {
+        using var run = OpenSettings();
+        Assert.False(HitFlashes.Reduced);
+        run.Click("ReducedFlashesToggle");
+        Assert.True(HitFlashes.Reduced);
+        Assert.Equal(1f, CameraShake.ReducedShakeFactor);
+        run.Click("ReducedShakeToggle");
+        Assert.Equal(DesktopSettings.ReducedShake, CameraShake.ReducedShakeFactor);
+        run.Click("ReducedFlashesToggle");
+        Assert.False(HitFlashes.Reduced);
+    }
+
+    [Fact]
+    public void The_key_table_tells_the_left_and_right_keys_of_an_action_apart()
+    {
+        using var run = OpenSettings();
+        run.Click("TabKEYS");
+        run.Step();
+        string Cell(string name) => run.Host.Engine.FindObject(name + "Text")!.GetComponent<Text>()!.Value;
+        Assert.Equal(("Left Ctrl", "Right Ctrl"), (Cell("BindSprintPrimary"), Cell("BindSprintSecondary")));
+        Assert.Equal(("Left Shift", "Right Shift"), (Cell("BindRunPrimary"), Cell("BindRunSecondary")));
     }
 
     [Theory]

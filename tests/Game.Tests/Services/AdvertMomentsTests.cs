@@ -1,4 +1,7 @@
+using SkylineHero.Engine.UI;
+using SkylineHero.Game.Interface;
 using SkylineHero.Game.LevelPlay;
+using SkylineHero.Game.Scenes.Splash;
 using SkylineHero.Game.Services;
 using SkylineHero.Kit.Ads;
 
@@ -55,6 +58,9 @@ public class AdvertMomentsTests
         int total = run.Prefs.GetInt("TotalCash");
         Assert.Equal(260, total);
 
+        run.Step();
+        var removeAds = run.Gp.removeAdsButton!.GetComponent<RectTransform>()!;
+        float before = removeAds.ScreenRect.Center.X;
         run.Click("Get2xCoinsButton");
         Assert.Equal(RewardAdType.DoubleCoins, run.Ads.currentRewardAdType);
         Assert.True(run.StepUntil(() => run.Shown("AdCloseButton"), 120));
@@ -63,6 +69,44 @@ public class AdvertMomentsTests
         run.CloseAdvert();
         run.StepSeconds(4.5);
         Assert.Equal(2 * total, run.Prefs.GetInt("TotalCash"));
+
+        // The used offer's place closes up: the remove-ads offer moves to the middle of the panel.
+        var card = run.Host.Engine.FindObject("CompletePnlCard")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(before > card.Center.X + 100, $"the remove-ads offer started at {before}, right of the middle {card.Center.X}");
+        Assert.Equal(card.Center.X, removeAds.ScreenRect.Center.X, 1);
+    }
+
+    // No advert to show: every load fails, or too little memory is free for rewarded adverts (a 500 MB report under a 600 MB gate).
+    [Theory]
+    [InlineData("no advert loaded", "plenty.txt", 300)]
+    [InlineData("low memory", "500mb.txt", 600)]
+    public void A_rewarded_offer_with_no_advert_to_show_says_so_for_a_moment_and_pays_nothing(string _, string memInfo, int rewardGate)
+    {
+        using var run = AdsRun.Start(sdk: AdsRun.Fast with { FailAllLoads = memInfo == "plenty.txt" }, memInfo: memInfo,
+            profile: p => p.SetInt("ToatalUnlockLevels", 5),
+            setUp: a =>
+            {
+                // Interstitials need more memory than rewarded adverts, so none covers the panel either.
+                a.NoAnyRewardBelow = rewardGate;
+                a.NoAnyInterstitialBelow = Math.Max(a.NoAnyInterstitialBelow, rewardGate);
+                a.NoVideoNotice = ServiceObjects.NoVideoNotice(new LevelUi(a.GameObject.Scene), a.Transform);
+            });
+        run.Settle();
+        run.OpenLevel(3);
+        run.Win();
+        Assert.True(run.StepUntil(() => run.Active("CompletePnl"), 600));
+        int total = run.Prefs.GetInt("TotalCash");
+
+        run.Click("Get2xCoinsButton");
+        run.Step();
+        Assert.Equal(ServiceObjects.NoVideoText, run.Host.Engine.FindObject("NoVideoNoticeText")?.GetComponent<Text>()?.Value);
+        Assert.False(MobileAds.IsShowingFullScreenAd);
+        Assert.True(run.Gp.get2xCoinsButton!.ActiveSelf);
+
+        // It goes by itself in real time, while the panel holds the game still.
+        run.StepSeconds(3);
+        Assert.False(run.Active("NoVideoNotice"));
+        Assert.Equal(total, run.Prefs.GetInt("TotalCash"));
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public class SoakTests
     [InlineData("LevelNumber", 0, null, "LevelNumber is 0")]
     [InlineData("LevelNumber", 26, null, "LevelNumber is 26")]
     [InlineData("ToatalUnlockLevels", 0, null, "ToatalUnlockLevels is 0")]
+    [InlineData("ToatalUnlockLevels", 27, null, "ToatalUnlockLevels is 27")]
     [InlineData("Zentarman03", 0, "lockd", "Zentarman03 is \"lockd\"")]
     [InlineData("Zentarman00", 0, "", "Zentarman00 is \"\"")]
     public void A_profile_value_out_of_its_range_breaks_a_rule(string key, int number, string? text, string expected)
@@ -46,6 +47,17 @@ public class SoakTests
         else prefs.SetString(key, text);
         rules.CheckProfile(prefs, () => "in the menu");
         Assert.Equal($"{expected} in the menu", Assert.Single(rules.Broken));
+    }
+
+    [Fact]
+    public void Skipping_the_last_level_with_every_level_open_breaks_no_rule()
+    {
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt("LevelNumber", 25);
+        prefs.SetInt("ToatalUnlockLevels", 26);
+        var rules = new SoakRules();
+        rules.CheckProfile(prefs, () => "after the skip");
+        Assert.Empty(rules.Broken);
     }
 
     [Theory]

@@ -36,7 +36,16 @@ public static class CityBuilder
     /// load itself only puts the finished meshes into the scene. The first generation in a process is mostly
     /// compiling code; later ones take a few milliseconds.
     /// </summary>
-    public static Task<CityInfo> Prepare(CityPlan plan) => Task.Run(() => Built.GetValue(plan, Generate).Info);
+    public static Task<CityInfo> Prepare(CityPlan plan) => Task.Run(() =>
+    {
+        var info = Built.GetValue(plan, Generate).Info;
+        // The maps' picture of the city follows on another worker.
+        CityMapPicture.Prepare(plan);
+        return info;
+    });
+
+    /// <summary>The generated city of <paramref name="plan"/>, generated now if no load has needed it yet.</summary>
+    internal static CityModel ModelFor(CityPlan plan) => Built.GetValue(plan, Generate);
 
     /// <summary>Lays out, validates and meshes the city of <paramref name="plan"/>, without touching a scene.</summary>
     /// <exception cref="CityPlanException">An entry of the plan cannot be built; the exception names it.</exception>

@@ -18,6 +18,9 @@ public static class FigurePreview
     private const float Spacing = 1.45f;
     private const float GroupGap = 1.6f;
 
+    /// <summary>Side of the square pavement, in metres; the fog hides everything beyond 160 m.</summary>
+    private const int GroundSize = 480;
+
     /// <summary>The groups in the row, left to right.</summary>
     internal static readonly (string Title, string[] Presets)[] Groups =
     [
@@ -30,9 +33,11 @@ public static class FigurePreview
     public static void Build(Scene scene)
     {
         scene.CreateObject("Sky").AddComponent(new SceneLighting { Settings = LightingSettings.Day with { FogStart = 40f, FogEnd = 160f } });
-        scene.CreateObject("Ground").AddComponent(new MeshRenderer
+        // Far wider than any view reaches, so the pavement runs into the haze instead of ending in mid-air.
+        var ground = scene.CreateObject("Ground");
+        ground.AddComponent(new MeshRenderer
         {
-            Mesh = Primitives.Plane(120, 60, 30, 15),
+            Mesh = Primitives.Plane(GroundSize, GroundSize, GroundSize / 4, GroundSize / 4),
             Texture = TextureGenerator.Pavement(5),
             Color = Color.Rgb(196, 196, 200),
         });
@@ -64,6 +69,7 @@ public static class FigurePreview
             groupCentres.Add((title, new Vector3((start + end) * 0.5f, 1.0f, 0), end - start + Spacing));
             x += GroupGap;
         }
+        ground.Transform.Position = new Vector3((x - GroupGap - Spacing) * 0.5f, 0, 0);
         controller.Actors = actors.ToArray();
         controller.Groups = groupCentres.ToArray();
         controller.Keys = PreviewKeys;

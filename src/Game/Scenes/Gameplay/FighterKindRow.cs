@@ -14,6 +14,6 @@ public sealed record FighterKindRow(FighterKind Kind, int HitPoints, FigureStyle
     public float Height { get; init; } = 1.85f;
     public float Radius { get; init; } = 0.4f;
     public float Mass { get; init; } = 70f;
-    public MiniMapIcon Icon { get; init; } = MiniMapIcon.Dot;
+    public MiniMapIcon Icon { get; init; } = MiniMapIcon.Mark;
     public float IconSize { get; init; } = 13f;
 }

@@ -47,7 +47,7 @@ public static class FighterKinds
             ai.attackRangeDistance = 1.6f;
         })
         {
-            Height = 2.2f, Radius = 0.5f, Mass = 110f, Icon = MiniMapIcon.Diamond, IconSize = 20f,
+            Height = 2.2f, Radius = 0.5f, Mass = 110f, Icon = MiniMapIcon.Crown, IconSize = 20f,
         },
     ];
 

@@ -51,6 +51,31 @@ public static class LevelHud
             fontSize: 16, color: LevelUi.Soft, bold: true);
         gp.TimerText = ui.Factory.Label(pill.Transform, "TimerText", "00 : 00", LevelUi.Bottom, new Vector2(0, -4), new Vector2(220, 44),
             fontSize: 38, color: Color.White, bold: true);
+
+        // The mission's counts either side of the time left.
+        var (fighters, _, fightersLeft) = CounterChip(ui, hud, "FightersLeft", "FIGHTERS LEFT", -208);
+        var (course, courseCaption, courseLeft) = CounterChip(ui, hud, "CourseLeft", "POINTS LEFT", 208);
+        hud.GameObject.AddComponent(new ObjectiveCounters
+        {
+            Game = gp,
+            FightersChip = fighters,
+            FightersText = fightersLeft,
+            CourseChip = course,
+            CourseCaption = courseCaption,
+            CourseText = courseLeft,
+        });
+    }
+
+    private static (GameObject Chip, Text Caption, Text Value) CounterChip(LevelUi ui, Transform hud, string name, string caption, float x)
+    {
+        var chip = ui.Factory.Panel(hud, name, LevelUi.Top, new Vector2(x, 84), new Vector2(170, 70), LevelUi.Chip, outline: true);
+        chip.GetComponent<Image>()!.CornerRadius = 35;
+        var label = ui.Factory.Label(chip.Transform, name + "Caption", caption, LevelUi.Top, new Vector2(0, 6), new Vector2(160, 20),
+            fontSize: 16, color: LevelUi.Soft, bold: true);
+        var value = ui.Factory.Label(chip.Transform, name + "Text", "0", LevelUi.Bottom, new Vector2(0, -4), new Vector2(160, 44),
+            fontSize: 38, color: LevelUi.Gold, bold: true);
+        chip.SetActive(false);
+        return (chip, label, value);
     }
 
     private static void BuildHealth(LevelUi ui, Transform hud, GamePlay gp, int maxHp)
@@ -67,6 +92,7 @@ public static class LevelHud
         bar.TrackColor = new Color(0.25f, 0.05f, 0.07f, 0.9f);
         bar.HandleColor = Color.Clear;
         gp.sliderH = bar;
+        box.AddComponent(new HealthFlash { Bar = bar, Frame = box.GetComponent<Image>() });
     }
 
     private static void BuildCornerButtons(LevelUi ui, Transform hud, GamePlay gp)

@@ -46,9 +46,9 @@ public static class LevelPanels
         ui.Button(card, "PauseRestartButton", "RESTART", LevelUi.TopLeft, new Vector2(40, 182), new Vector2(330, 66), gp.Restart, LevelUi.Blue, 28);
         ui.Button(card, "PauseMenuButton", "MAIN MENU", LevelUi.TopLeft, new Vector2(40, 264), new Vector2(330, 66), gp.Menu, LevelUi.Orange, 28);
 
-        var music = SettingSlider(ui, card, "PauseMusicSlider", "Music", 92, 0, 1);
-        var sound = SettingSlider(ui, card, "PauseSoundSlider", "Sound effects", 182, 0, 1);
-        var slider = SettingSlider(ui, card, "SenseSlider", "Camera sensitivity", 272, 0.1f, 2f);
+        var music = SettingSlider(ui, card, "PauseMusicSlider", "Music", 92, 0, 1, SettingsPanel.Percent);
+        var sound = SettingSlider(ui, card, "PauseSoundSlider", "Sound effects", 182, 0, 1, SettingsPanel.Percent);
+        var slider = SettingSlider(ui, card, "SenseSlider", "Camera sensitivity", 272, 0.1f, 2f, SettingsPanel.Times);
         slider.OnValueChanged.AddListener(_ => gp.changeSensit());
         ui.Factory.Label(card, "SensitivityLow", "SLOW", LevelUi.TopRight, new Vector2(-346, 350), new Vector2(100, 26), fontSize: 18, color: LevelUi.Soft, align: TextAnchor.MiddleLeft);
         ui.Factory.Label(card, "SensitivityHigh", "FAST", LevelUi.TopRight, new Vector2(-40, 350), new Vector2(100, 26), fontSize: 18, color: LevelUi.Soft, align: TextAnchor.MiddleRight);
@@ -59,10 +59,13 @@ public static class LevelPanels
         root.AddComponent(new LevelVolumeSliders { MusicSlider = music, SoundSlider = sound, Music = gp.Gamesource, Buttons = gp.ButtonSoundSource });
     }
 
-    private static Slider SettingSlider(LevelUi ui, Transform card, string name, string label, float y, float min, float max)
+    private static Slider SettingSlider(LevelUi ui, Transform card, string name, string label, float y, float min, float max, Func<float, string> format)
     {
         ui.Factory.Label(card, name + "Label", label, LevelUi.TopRight, new Vector2(-40, y), new Vector2(420, 34), fontSize: 24, color: LevelUi.Soft, align: TextAnchor.MiddleLeft);
-        return ui.Factory.Slider(card, name, LevelUi.TopRight, new Vector2(-40, y + 40), new Vector2(420, 38), min, max, max);
+        var value = ui.Factory.Label(card, name + "Value", "", LevelUi.TopRight, new Vector2(-40, y), new Vector2(140, 34), fontSize: 24, color: LevelUi.Gold, align: TextAnchor.MiddleRight, bold: true);
+        var slider = ui.Factory.Slider(card, name, LevelUi.TopRight, new Vector2(-40, y + 40), new Vector2(420, 38), min, max, max);
+        slider.GameObject.AddComponent(new SliderReadout { Slider = slider, Label = value, Format = format });
+        return slider;
     }
 
     private static void Recap(LevelUi ui, Transform canvas, GamePlay gp)
@@ -77,20 +80,25 @@ public static class LevelPanels
     {
         var (root, card, _) = ui.Modal(canvas, "CompletePnl", new Vector2(680, 520), "LEVEL COMPLETE!");
         gp.CompletePnl = root;
-        Stars(ui, card, 86);
-        gp.LevelCashText = ui.StatRow(card, "LevelCashText", "Level coins", 184, 560, LevelUi.Gold);
-        gp.TotalCashText = ui.StatRow(card, "TotalCashText", "Total coins", 248, 560, Color.White);
+        var caption = ui.Body(card, "StarsCaption", "", new Vector2(0, 162), new Vector2(600, 26), 22);
+        ui.Body(card, "StarsRule", CompletionStars.Rule, new Vector2(0, 188), new Vector2(600, 24), 19, color: LevelUi.Soft);
+        gp.GameObject.AddComponent(new CompletionStars { Game = gp, Stars = Stars(ui, card, 78), Caption = caption });
+        gp.LevelCashText = ui.StatRow(card, "LevelCashText", "Level coins", 216, 560, LevelUi.Gold);
+        gp.TotalCashText = ui.StatRow(card, "TotalCashText", "Total coins", 274, 560, Color.White);
 
-        var coin = ui.Factory.Node(card, "CashAnim", LevelUi.TopRight, new Vector2(-6, 244), new Vector2(60, 60));
+        var coin = ui.Factory.Node(card, "CashAnim", LevelUi.TopRight, new Vector2(-6, 270), new Vector2(60, 60));
         coin.AddComponent(new Image { Color = LevelUi.Gold, CornerRadius = 30, OutlineColor = Color.White, OutlineWidth = 3 });
         ui.Factory.Label(coin.Transform, "CashAnimText", "x2", LevelUi.Middle, Vector2.Zero, new Vector2(60, 60), fontSize: 24, color: new Color(0.35f, 0.2f, 0f), bold: true);
         gp.cashAnim = coin.AddComponent<Animator>();
         coin.SetActive(false);
 
-        var doubleCoins = ui.Button(card, "Get2xCoinsButton", "DOUBLE COINS  (WATCH AD)", LevelUi.TopLeft, new Vector2(60, 320), new Vector2(380, 60), null!, LevelUi.Purple, 22);
+        // The offers stand in a row that closes up when one of them goes (the double coins once taken).
+        var offers = ui.Factory.Node(card, "CompleteOffers", LevelUi.Top, new Vector2(0, 338), new Vector2(560, 60));
+        var doubleCoins = ui.Button(offers.Transform, "Get2xCoinsButton", "DOUBLE COINS  (WATCH AD)", LevelUi.TopLeft, Vector2.Zero, new Vector2(380, 60), null!, LevelUi.Purple, 22);
         RewardButtons.Wire(doubleCoins, RewardAdType.DoubleCoins, gp.ShowRewardedAD);
         gp.get2xCoinsButton = doubleCoins.GameObject;
-        gp.removeAdsButton = ui.Button(card, "RemoveAdsButton", "REMOVE ADS", LevelUi.TopRight, new Vector2(-60, 320), new Vector2(160, 60), () => LevelAdvertPanels.OpenRemoveAds(gp), LevelUi.Grey, 20).GameObject;
+        gp.removeAdsButton = ui.Button(offers.Transform, "RemoveAdsButton", "REMOVE ADS", LevelUi.TopLeft, Vector2.Zero, new Vector2(160, 60), () => LevelAdvertPanels.OpenRemoveAds(gp), LevelUi.Grey, 20).GameObject;
+        offers.AddComponent(new CentredRow { Gap = 20 });
         // Back from a won level the menu opens on the level list, where the next mission waits.
         ui.Button(card, "CompleteMenuButton", "MENU", LevelUi.BottomLeft, new Vector2(30, -28), new Vector2(180, 66), () =>
         {
@@ -129,13 +137,15 @@ public static class LevelPanels
         }, LevelUi.Grey, 26);
     }
 
-    private static void Stars(LevelUi ui, Transform card, float y)
+    private static StarGraphic[] Stars(LevelUi ui, Transform card, float y)
     {
+        var stars = new StarGraphic[3];
         for (int i = 0; i < 3; i++)
         {
             float size = i == 1 ? 84 : 66;
             var star = ui.Factory.Node(card, "Star" + (i + 1), LevelUi.Top, new Vector2((i - 1) * 86, y + (i == 1 ? 0 : 12)), new Vector2(size, size));
-            star.AddComponent(new StarGraphic { Color = LevelUi.Gold });
+            stars[i] = star.AddComponent(new StarGraphic { Color = LevelUi.Gold });
         }
+        return stars;
     }
 }

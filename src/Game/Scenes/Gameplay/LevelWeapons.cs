@@ -19,7 +19,7 @@ public static class LevelWeapons
     public const string TemplatesName = "WeaponTemplates";
 
     private static readonly Color Wood = Color.Hex("#a8743a"), Steel = Color.Hex("#8d96a0"), BrickRed = Color.Hex("#a3442e");
-    private static readonly Color MapColor = Color.Hex("#5ac8fa");
+    public static readonly Color MapColor = Color.Hex("#5ac8fa");
 
     private static readonly Lazy<MeshData> BatMesh = new(() => Primitives.Cylinder(0.045f, 0.85f, 8));
     private static readonly Lazy<MeshData> PipeMesh = new(() => Primitives.Cylinder(0.03f, 0.9f, 8));

@@ -18,6 +18,37 @@ public static class MissionHud
 {
     private const string DefendButtonName = "DefendButton";
 
+    /// <summary>Metres of the large map below the city kept for its key.</summary>
+    private const float LegendRoom = 92f;
+
+    /// <summary>The large map's key to the icons, one entry per shape.</summary>
+    public static readonly (MiniMapIcon Icon, Color Color, string Name)[] Legend =
+    [
+        (MiniMapIcon.Mark, Fighters.MapColor, "FIGHTER"),
+        (MiniMapIcon.Crown, Fighters.MapColor, "BOSS"),
+        (MiniMapIcon.Chevron, StreetEnemies.ThugMapColor, "THUG"),
+        (MiniMapIcon.Shield, StreetEnemies.PoliceMapColor, "POLICEMAN"),
+        (MiniMapIcon.Banknote, StreetTemplates.MoneyMapColor, "CASH"),
+        (MiniMapIcon.Coin, MissionArt.CoinColour, "COIN"),
+        (MiniMapIcon.Plus, MissionArt.HealthColour, "HEALTH"),
+        (MiniMapIcon.Heart, MissionArt.FullHealthColour, "FULL HEALTH"),
+        (MiniMapIcon.Square, LevelWeapons.MapColor, "WEAPON"),
+        (MiniMapIcon.Cross, MissionArt.HospitalColour, "HOSPITAL"),
+        (MiniMapIcon.Dot, MissionArt.WayPointColour, "POINT"),
+        (MiniMapIcon.Ring, MissionArt.RingColour, "RING"),
+        (MiniMapIcon.Diamond, MissionArt.RescueColour, "CITIZEN"),
+        (MiniMapIcon.Star, MissionArt.GirlColour, "GIRL"),
+        (MiniMapIcon.Triangle, MissionArt.SafeColour, "SAFE SPOT"),
+        (MiniMapIcon.Bag, MissionArt.CoinColour, "MONEY BAG"),
+    ];
+
+    /// <summary>The play panel's widgets that the off-screen arrows stand clear of.</summary>
+    public static readonly string[] KeepClearOfArrows =
+    [
+        "MiniMap", "HealthUI", "TimerPanel", "FightersLeft", "CourseLeft", "PauseButton", "MapButton", "MissionButton",
+        "Joystick", "PunchButton", "KickButton", "FlyButton", "RunButton", "JumpButton", DefendButtonName, "SpecialButton",
+    ];
+
     public static MissionHudParts Build(GamePlay gp, Transform camera)
     {
         var hud = gp.GamePnl ?? throw new InvalidOperationException("the play panel is built before the missions' part of it");
@@ -47,13 +78,29 @@ public static class MissionHud
         var streets = new List<(Vector2, Vector2)>();
         for (int z = 0; z <= plan.Rows; z++) streets.Add((plan.Node(0, z), plan.Node(plan.Columns, z)));
         for (int x = 0; x <= plan.Columns; x++) streets.Add((plan.Node(x, 0), plan.Node(x, plan.Rows)));
+        // The picture of the city is drawn once in the background; until it is ready the map shows the street lines.
+        MiniMapPicture? picture = null;
         var map = node.AddComponent(new MiniMap
         {
             Players = gp.Index.Select(h => h?.Transform).ToArray(),
             Heading = camera,
             Streets = streets,
+            Picture = () => picture ??= CityMapPicture.Ready(plan) is { } p
+                ? new MiniMapPicture(p.Texture, new Vector2(p.Area.MinX, p.Area.MinZ), new Vector2(p.Area.MaxX, p.Area.MaxZ), CityMapPicture.Grass)
+                : null,
+            Places = CityMapPicture.PlacesOf(plan),
+            Legend = Legend,
             Range = 170f,
+            // The large map shows the whole city with its ring road just inside the frame, and below it room for the
+            // key to the icons (two rows of it take about an eighth of the map).
+            LargeCentre = plan.Bounds.Centre - new Vector2(0f, LegendRoom / 2f),
+            LargeRange = MathF.Max(plan.Bounds.Width, plan.Bounds.Depth) / 2f + 6f + LegendRoom / 2f,
         });
+        // The off-screen arrows keep off the play panel's widgets, the map first among them.
+        if (gp.GetComponent<OffScreenIndicator>() is { } overlay)
+            foreach (var name in KeepClearOfArrows)
+                if (hud.FindDeep(name)?.GameObject.GetComponent<RectTransform>() is { } widget) overlay.KeepClear.Add(widget);
+
         if (gp.Map?.GetComponent<Button>() is { } mapButton)
         {
             mapButton.OnClick.AddListener(map.Toggle);

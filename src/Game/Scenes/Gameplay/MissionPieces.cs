@@ -174,7 +174,7 @@ public static class MissionPieces
         Show(scene, go.Transform, "Knot", MissionArt.Bag, Color.Hex("#5c4220"), new Vector3(0, 0.95f, 0), new Vector3(0.35f, 0.3f, 0.35f), unlit: false);
         Show(scene, go.Transform, "Sign", MissionArt.Coin, MissionArt.CoinColour, new Vector3(0, 0.5f, 0.46f), new Vector3(0.7f), unlit: false);
         go.AddComponent(new BoxCollider { Size = new Vector3(1.1f, 1.7f, 1.1f), Center = new Vector3(0, 0.85f, 0) });
-        Icon(go, MiniMapIcon.Square, MissionArt.CoinColour, 16f);
+        Icon(go, MiniMapIcon.Bag, MissionArt.CoinColour, 18f);
         go.AddComponent<IndicatorScript>();
         return go;
     }
@@ -190,11 +190,11 @@ public static class MissionPieces
         Show(scene, spin.Transform, "Coin", MissionArt.Coin, MissionArt.CoinColour, Vector3.Zero, new Vector3(1.1f), unlit: false);
         Show(scene, go.Transform, "Glow", MissionArt.GlowQuad, MissionArt.CoinColour.WithAlpha(0.55f), new Vector3(0, 0.95f, 0), new Vector3(2.2f), glow: true);
         Trigger(go, new BoxCollider { Size = new Vector3(1.6f, 1.8f, 1.6f), Center = new Vector3(0, 0.9f, 0) });
-        Icon(go, MiniMapIcon.Dot, MissionArt.CoinColour, 8f);
+        Icon(go, MiniMapIcon.Coin, MissionArt.CoinColour, 11f);
         return go;
     }
 
-    private static GameObject MedKit(Scene scene, Transform parent, string name, Vector3 at, Color colour, float size)
+    private static GameObject MedKit(Scene scene, Transform parent, string name, Vector3 at, Color colour, float size, MiniMapIcon icon)
     {
         var go = Node(scene, name, parent, at);
         var spin = scene.CreateObject("Spin", go.Transform);
@@ -204,21 +204,21 @@ public static class MissionPieces
         Show(scene, spin.Transform, "Post", MissionArt.Box, colour, Vector3.Zero, new Vector3(0.28f, 0.9f, 0.28f) * size, unlit: false);
         Show(scene, go.Transform, "Glow", MissionArt.GlowQuad, colour.WithAlpha(0.5f), new Vector3(0, 1f, 0), new Vector3(2.4f * size), glow: true);
         Trigger(go, new BoxCollider { Size = new Vector3(1.6f, 2f, 1.6f), Center = new Vector3(0, 1f, 0) });
-        Icon(go, MiniMapIcon.Cross, colour, 11f);
+        Icon(go, icon, colour, 13f);
         return go;
     }
 
     /// <summary>A green cross worth 10 health; it goes once taken.</summary>
     public static Health Health(Scene scene, Transform parent, string name, Vector3 at)
     {
-        var go = MedKit(scene, parent, name, at, MissionArt.HealthColour, 1f);
+        var go = MedKit(scene, parent, name, at, MissionArt.HealthColour, 1f, MiniMapIcon.Plus);
         return go.AddComponent(new Health { HealthC = go });
     }
 
     /// <summary>A larger pink cross that sets a hero's health to full.</summary>
     public static HealthFull FullHealth(Scene scene, Transform parent, string name, Vector3 at)
     {
-        var go = MedKit(scene, parent, name, at, MissionArt.FullHealthColour, 1.3f);
+        var go = MedKit(scene, parent, name, at, MissionArt.FullHealthColour, 1.3f, MiniMapIcon.Heart);
         return go.AddComponent(new HealthFull());
     }
 

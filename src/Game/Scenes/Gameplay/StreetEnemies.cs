@@ -23,6 +23,8 @@ namespace SkylineHero.Game.Scenes.Gameplay;
 /// </remarks>
 public static class StreetEnemies
 {
+    public static readonly Color ThugMapColor = Color.Hex("#ff5a5f"), PoliceMapColor = Color.Hex("#3b7bff");
+
     public const float BodyHeight = 1.8f;
     public const float ThugRadius = 0.35f, PoliceRadius = 0.25f;
     public const int ThugHealth = 9, PoliceHealth = 12;
@@ -70,7 +72,8 @@ public static class StreetEnemies
         });
         go.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, FreezeRotation = true });
         go.AddComponent(new CapsuleCollider { Center = new Vector3(0f, BodyHeight / 2, 0f), Radius = radius, Height = BodyHeight });
-        go.AddComponent(new MiniMapMarker { Color = style == FigureStyles.Police ? Color.Hex("#3b7bff") : Color.Hex("#ff5a5f") });
+        bool police = style == FigureStyles.Police;
+        go.AddComponent(new MiniMapMarker { Icon = police ? MiniMapIcon.Shield : MiniMapIcon.Chevron, Color = police ? PoliceMapColor : ThugMapColor });
         var voice = go.AddComponent<AudioSource>();
 
         var enemy = go.AddComponent(new T

@@ -16,6 +16,8 @@ public static class StreetTemplates
 {
     public const string RootName = "StreetTemplates", SparkName = "PunchParticle", MoneyName = "PoliceMoney";
 
+    public static readonly Color MoneyMapColor = Color.Hex("#4cd964");
+
     private static readonly Lazy<MeshData> Notes = new(MakeNotes);
 
     public static (GameObject Spark, GameObject Money) Build(Scene scene)
@@ -30,7 +32,7 @@ public static class StreetTemplates
         money.Tag = "Money";
         money.AddComponent(new MeshRenderer { Mesh = Notes.Value });
         money.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(0.9f, 0.9f, 0.9f) });
-        money.AddComponent(new MiniMapMarker { Color = Color.Hex("#4cd964") });
+        money.AddComponent(new MiniMapMarker { Icon = MiniMapIcon.Banknote, Color = MoneyMapColor });
         return (spark, money);
     }
 

@@ -105,7 +105,7 @@ public static class LevelArt
             case CompletionRule.Fighters:
                 r.Polygon(Burst(c, 52, 30, 10, 0.2f), accent);
                 r.Polygon(Burst(c, 36, 22, 10, 0.5f), Color.Hex("#ffd23f"));
-                Fist(r, c, 15, Color.Hex("#fff1e0"));
+                Fist(r, c, 19, Color.Hex("#ffd9b3"));
                 break;
             case CompletionRule.WayPoints:
                 for (int i = 0; i < 7; i++)
@@ -155,11 +155,28 @@ public static class LevelArt
         return pts;
     }
 
-    private static void Fist(Raster r, Vector2 c, float s, Color colour)
+    // A clenched fist seen from the front: four fingers over the palm, the thumb across them and the wrist below, each
+    // part ringed in a dark ink so it reads as a fist on the bright burst rather than a pale blob.
+    private static void Fist(Raster r, Vector2 c, float s, Color skin)
     {
-        r.Rect(c.X - s, c.Y - s * 0.4f, s * 2, s * 1.4f, colour);
-        for (int i = 0; i < 4; i++) r.Disc(c.X - s * 0.75f + i * s * 0.5f, c.Y - s * 0.45f, s * 0.3f, colour);
-        r.Rect(c.X - s * 0.9f, c.Y + s * 0.9f, s * 1.6f, s * 0.6f, colour);
+        var ink = Color.Hex("#4a1c0c");
+        var shade = Color.Lerp(skin, ink, 0.22f);
+        float o = MathF.Max(1.5f, s * 0.13f);
+        FistShape(r, c, s, ink, o);
+        FistShape(r, c, s, skin, 0f);
+        // The creases between the fingers.
+        for (int i = 1; i < 4; i++) r.Rect(c.X - s + i * s * 0.5f - o * 0.35f, c.Y - s * 0.7f, o * 0.7f, s * 0.75f, ink);
+        // The thumb folded across the lower finger joints.
+        r.Rect(c.X - s * 0.9f - o, c.Y + s * 0.02f - o, s * 1.35f + o * 2f, s * 0.42f + o * 2f, ink);
+        r.Rect(c.X - s * 0.9f, c.Y + s * 0.02f, s * 1.35f, s * 0.42f, shade);
+        r.Disc(c.X + s * 0.45f, c.Y + s * 0.23f, s * 0.21f, shade);
+    }
+
+    private static void FistShape(Raster r, Vector2 c, float s, Color colour, float grow)
+    {
+        for (int i = 0; i < 4; i++) r.Disc(c.X - s * 0.75f + i * s * 0.5f, c.Y - s * 0.45f, s * 0.3f + grow, colour);
+        r.Rect(c.X - s - grow, c.Y - s * 0.45f, s * 2f + grow * 2f, s * 1.25f + grow, colour);
+        r.Rect(c.X - s * 0.7f - grow, c.Y + s * 0.75f, s * 1.4f + grow * 2f, s * 0.6f + grow, colour);
     }
 
     private static void Heart(Raster r, Vector2 c, float s, Color colour)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Rendering;
+using SkylineHero.Game.Scenes.City;
 
 namespace SkylineHero.Game.Scenes.MainMenu;
 
@@ -52,7 +53,7 @@ internal sealed class Raster(TextureData target)
     {
         var pts = points.ToArray();
         float x0 = pts.Min(p => p.X), x1 = pts.Max(p => p.X), y0 = pts.Min(p => p.Y), y1 = pts.Max(p => p.Y);
-        Shape(x0, y0, x1, y1, c, (x, y) => Inside(pts, x, y));
+        Shape(x0, y0, x1, y1, c, (x, y) => PolygonTest.Inside(pts, x, y));
     }
 
     // Four samples a pixel, so edges are smooth at thumbnail size.
@@ -72,18 +73,6 @@ internal sealed class Raster(TextureData target)
                 if (hits > 0) Put(px, x, y, c, c.A * hits / 4f);
             }
         Target.MarkChanged();
-    }
-
-    private static bool Inside(Vector2[] poly, float x, float y)
-    {
-        bool inside = false;
-        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
-        {
-            var a = poly[i];
-            var b = poly[j];
-            if ((a.Y > y) != (b.Y > y) && x < (b.X - a.X) * (y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
-        }
-        return inside;
     }
 
     private void Put(Span<byte> px, int x, int y, Color c, float alpha)

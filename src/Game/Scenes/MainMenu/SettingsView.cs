@@ -75,6 +75,7 @@ public static class SettingsView
         Toggle(ui, panel, page.Transform, 0, "FullscreenToggle", "FULL SCREEN", s => s.Display.Fullscreen, (s, v) => s with { Display = s.Display with { Fullscreen = v } });
         Toggle(ui, panel, page.Transform, 1, "VSyncToggle", "VERTICAL SYNC", s => s.Display.VSync, (s, v) => s with { Display = s.Display with { VSync = v } });
         Label(ui, page.Transform, 2, "FRAME RATE CAP");
+        // The label is the panel's to write, but a button made without one would have no text to write it into.
         var cap = ui.Button(page.Transform, "FpsCapButton", "60 FPS", LevelUi.TopLeft, new Vector2(520, RowY + 2 * RowStep), new Vector2(200, 46), panel.NextFpsCap, LevelUi.Blue, 22);
         panel.FpsCapLabel = cap.GetComponentInChildren<Text>(includeInactive: true)!;
         Toggle(ui, panel, page.Transform, 3, "ShowFpsToggle", "SHOW FRAME RATE", s => s.Display.ShowFps, (s, v) => s with { Display = s.Display with { ShowFps = v } });

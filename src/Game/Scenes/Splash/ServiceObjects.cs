@@ -1,6 +1,8 @@
 using System.Numerics;
+using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Engine.UI;
+using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Game.Services;
 using SkylineHero.Game.Interface;
 using SkylineHero.Game.Settings;
@@ -16,6 +18,8 @@ public static class ServiceObjects
     public const string AdsManagerName = "AdsManager";
     public const string RemoteConfigManagerName = "RemoteConfigManager";
     public const string CheckInternetPanelName = "CheckInternetPanel";
+    public const string NoVideoNoticeName = "NoVideoNotice";
+    public const string NoVideoText = "No video available right now";
 
     // Above every game panel, below the SDK's banners and full-screen adverts.
     private const int CanvasSortOrder = 29000;
@@ -35,8 +39,24 @@ public static class ServiceObjects
         ui.Body(card, "CheckInternetText", "Connect to the internet to watch a video, then try again.", new Vector2(0, 96), new Vector2(500, 100), 26);
         ui.Button(card, "CheckInternetOkButton", "OK", LevelUi.Bottom, new Vector2(0, -26), new Vector2(200, 64), () => offline.SetActive(false), LevelUi.Blue, 26);
         ads.CheckInternetPanel = offline;
+        ads.NoVideoNotice = NoVideoNotice(ui, root.Transform);
         root.SetActive(true);
         return ads;
+    }
+
+    /// <summary>The notice that answers a rewarded offer with no advert to show; it hides itself after a moment of real time.</summary>
+    public static GameObject NoVideoNotice(LevelUi ui, Transform canvas)
+    {
+        // Along the bottom edge, clear of the result panels' buttons; it takes no clicks, so nothing under it is blocked.
+        var notice = ui.Factory.Panel(canvas, NoVideoNoticeName, LevelUi.Bottom, new Vector2(0, -16), new Vector2(520, 56), new Color(0.05f, 0.07f, 0.12f, 0.94f), outline: true);
+        var image = notice.GetComponent<Image>()!;
+        image.CornerRadius = 28;
+        image.RaycastTarget = false;
+        var text = ui.Factory.Label(notice.Transform, NoVideoNoticeName + "Text", NoVideoText, LevelUi.Middle, Vector2.Zero, new Vector2(500, 56), fontSize: 24, color: Color.White, bold: true);
+        text.RaycastTarget = false;
+        notice.AddComponent(new HideAfter { Seconds = 2.5f, RealTime = true });
+        notice.SetActive(false);
+        return notice;
     }
 
     /// <summary>

@@ -25,7 +25,7 @@ public sealed class ParticleBurst : Component
     private BurstStyle _style = BurstStyle.Hit;
     private float _age;
 
-    /// <summary>Makes a burst at <paramref name="position"/>. The same seed gives the same spray.</summary>
+    /// <summary>Makes a burst at <paramref name="position"/>, toned down if it is a flash and flashes are reduced. The same seed gives the same spray.</summary>
     public static ParticleBurst Spawn(GameEngine engine, Vector3 position, BurstStyle style, int seed)
     {
         if (TakeSpent(engine, Math.Max(0, style.Count)) is { } again)
@@ -39,7 +39,7 @@ public sealed class ParticleBurst : Component
         var root = engine.CreateObject("ParticleBurst");
         root.Transform.Position = position;
         var burst = new ParticleBurst();
-        burst.Build(style, seed);
+        burst.Build(HitFlashes.Apply(style), seed);
         return root.AddComponent(burst);
     }
 
