@@ -7,8 +7,8 @@ namespace SkylineHero.Benchmarks.Game;
 
 /// <summary>
 /// The crowd of <see cref="CrowdBenchmarks"/> timed frame by frame, for the spread BenchmarkDotNet's means hide:
-/// <c>crowd [FRAMES] [SIZES…]</c> prints, per crowd size, the median and p99 frame and the bytes allocated per frame
-/// on the main thread, after the same settling time.
+/// <c>crowd [FRAMES] [SIZES…]</c> prints, per crowd size, the median and p99 frame, the bytes allocated per frame
+/// on the main thread and the collections, after the same settling time (and one warm-up round thrown away).
 /// </summary>
 public static class CrowdFrames
 {
@@ -16,6 +16,12 @@ public static class CrowdFrames
     {
         int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1200;
         int[] sizes = args.Length > 1 ? args[1..].Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : [10, 40, 100, 200, 400];
+        // A round thrown away first: the first level of a process runs on code the runtime has not finished optimising.
+        using (var warm = CrowdBenchmarks.Surround(sizes[0]))
+        {
+            warm.StepSeconds(12);
+            GameStatics.ResetAll();
+        }
         Console.WriteLine("fighters\tmedian_ms\tp99_ms\tbytes_per_frame\tgc0\tgc1\tgc2");
         foreach (int n in sizes)
         {
