@@ -48,6 +48,9 @@ public readonly record struct UiCommand
     /// <summary>What a <see cref="UiCommandKind.Group"/> stands for, the same from frame to frame (a panel of the interface).</summary>
     public object? GroupKey { get; init; }
 
+    /// <summary>For a group: frames its drawing may be shown old before it must be drawn again (0: always as it is now).</summary>
+    public int RepaintFrames { get; init; }
+
     /// <summary>Degrees an image is turned clockwise about the middle of <see cref="Rect"/> (0: upright).</summary>
     public float Rotation { get; init; }
 }

@@ -100,10 +100,13 @@ public sealed class UiCommandList : IReadOnlyList<UiCommand>
 
     public void PopClip() => _items.Add(new UiCommand { Kind = UiCommandKind.PopClip });
 
-    /// <summary>Starts a group of the commands that follow, up to the next group; <paramref name="key"/> names it across frames.</summary>
-    public void BeginGroup(object key)
+    /// <summary>
+    /// Starts a group of the commands that follow, up to the next group; <paramref name="key"/> names it across frames,
+    /// and a renderer may show its drawing up to <paramref name="repaintFrames"/> frames old.
+    /// </summary>
+    public void BeginGroup(object key, int repaintFrames = 0)
     {
-        _items.Add(new UiCommand { Kind = UiCommandKind.Group, GroupKey = key });
+        _items.Add(new UiCommand { Kind = UiCommandKind.Group, GroupKey = key, RepaintFrames = Math.Max(0, repaintFrames) });
         _groups++;
     }
 

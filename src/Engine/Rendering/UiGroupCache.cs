@@ -5,7 +5,9 @@ namespace SkylineHero.Engine.Rendering;
 /// <summary>
 /// Interface groups kept drawn in textures: a group whose commands (and the versions of the images it shows) are the
 /// same as the frame before is drawn once into a texture of its own size, with premultiplied alpha, and from then on
-/// copied to the screen until it changes. Groups that clip or show a render target are always drawn as they come.
+/// copied to the screen until it changes. A group that may be shown a few frames old is kept whatever it draws and
+/// drawn again when it changed and its picture is that old; other groups that clip or show a render target are
+/// always drawn as they come.
 /// </summary>
 internal sealed class UiGroupCache(UiPass pass)
 {
@@ -22,23 +24,35 @@ internal sealed class UiGroupCache(UiPass pass)
         public RenderTexture2D Texture;
         public bool HasTexture, Drawn;
         public int X, Y, Width, Height;
-        public long LastSeen;
+        public long LastSeen, DrawnAt;
     }
 
     private readonly Dictionary<object, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> _stale = new();
+    private readonly List<ScreenRect> _clips = new();
     private long _frame;
 
     public void BeginFrame() => _frame++;
 
     /// <summary>Draws the group from its texture when it has not changed; false when the caller must draw it.</summary>
-    public bool TryDraw(object key, ReadOnlySpan<UiCommand> group)
+    public bool TryDraw(object key, ReadOnlySpan<UiCommand> group, int repaintFrames = 0)
     {
         if (group.IsEmpty) return true;
-        if (!Keepable(group)) return false;
+        bool mayLag = repaintFrames > 0;
+        if (!mayLag && !Keepable(group)) return false;
         if (!_entries.TryGetValue(key, out var e)) _entries[key] = e = new Entry();
         e.LastSeen = _frame;
-        if (!Same(e, group))
+        if (mayLag)
+        {
+            // A render target's picture may change under unchanged commands.
+            bool changed = !Same(e, group) || !Keepable(group);
+            if (!e.Drawn || (changed && _frame - e.DrawnAt >= repaintFrames))
+            {
+                Remember(e, group);
+                if (!DrawInto(e, group)) return false;
+            }
+        }
+        else if (!Same(e, group))
         {
             Remember(e, group);
             return false;
@@ -108,9 +122,22 @@ internal sealed class UiGroupCache(UiPass pass)
     private bool DrawInto(Entry e, ReadOnlySpan<UiCommand> group)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        _clips.Clear();
         foreach (ref readonly var c in group)
         {
+            if (c.Kind == UiCommandKind.PopClip)
+            {
+                if (_clips.Count > 0) _clips.RemoveAt(_clips.Count - 1);
+                continue;
+            }
             var r = pass.Extent(c);
+            if (_clips.Count > 0) r = r.Intersect(_clips[^1]);
+            if (c.Kind == UiCommandKind.PushClip)
+            {
+                _clips.Add(r);
+                continue;
+            }
+            if (r.Width <= 0 || r.Height <= 0) continue;
             x0 = MathF.Min(x0, r.X);
             y0 = MathF.Min(y0, r.Y);
             x1 = MathF.Max(x1, r.Right);
@@ -137,12 +164,15 @@ internal sealed class UiGroupCache(UiPass pass)
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Rlgl.PushMatrix();
         Rlgl.Translatef(-x, -y, 0f);
+        pass.Origin = new System.Numerics.Vector2(x, y);
         pass.DrawCommands(group);
+        pass.Origin = default;
         Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         e.Drawn = true;
+        e.DrawnAt = _frame;
         return true;
     }
 }

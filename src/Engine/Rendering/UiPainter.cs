@@ -76,5 +76,5 @@ public sealed class UiPainter(UiCommandList list) : IUiPainter
 
     public void PopClip() => list.PopClip();
 
-    public void BeginGroup(object key) => list.BeginGroup(key);
+    public void BeginGroup(object key, int repaintFrames) => list.BeginGroup(key, repaintFrames);
 }

@@ -47,7 +47,7 @@ internal sealed class UiPass
             int start = i + 1, end = start;
             while (end < all.Length && all[end].Kind != UiCommandKind.Group) end++;
             var group = all[start..end];
-            if (_cache.TryDraw(all[i].GroupKey!, group)) Cached += group.Length;
+            if (_cache.TryDraw(all[i].GroupKey!, group, all[i].RepaintFrames)) Cached += group.Length;
             else DrawCommands(group);
             i = end;
         }
@@ -188,8 +188,12 @@ internal sealed class UiPass
         }
     }
 
-    private static void Scissor(ScreenRect r)
+    /// <summary>Where the screen's corner lies in the texture being drawn into (the cache moves a group's drawing to its own corner).</summary>
+    internal Vector2 Origin;
+
+    private void Scissor(ScreenRect r)
     {
+        r = new ScreenRect(r.X - Origin.X, r.Y - Origin.Y, r.Width, r.Height);
         int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
         int x1 = (int)MathF.Ceiling(r.Right), y1 = (int)MathF.Ceiling(r.Bottom);
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));

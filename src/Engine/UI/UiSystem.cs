@@ -53,6 +53,15 @@ public sealed class UiSystem
     private Transform? _groupParent;
     private object? _group;
 
+    private static int RepaintFramesOf(object part)
+    {
+        if (part is not Transform t) return 0;
+        var components = t.GameObject.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IRepaintsLess { } less && components[i].IsActiveAndEnabled) return less.RepaintFrames;
+        return 0;
+    }
+
     private static Transform GroupParent(Transform canvas)
     {
         var at = canvas;
@@ -104,7 +113,7 @@ public sealed class UiSystem
         object? group = null;
         foreach (var rt in _order)
         {
-            if (rt.PaintGroup is { } part && part != group) painter.BeginGroup(group = part);
+            if (rt.PaintGroup is { } part && part != group) painter.BeginGroup(group = part, RepaintFramesOf(part));
             var scale = rt.Canvas?.ScaleFactor ?? 1f;
             foreach (var c in rt.GameObject.ComponentList)
             {

@@ -42,4 +42,32 @@ public class UiGroupTests
         w.Step();
         Assert.Equal(["group:Root", "FillRect", "FillRect", "FillRect", "Text", "group:Other", "FillRect"], Painted(w));
     }
+
+    private sealed class Dots : Graphic, IRepaintsLess
+    {
+        public int RepaintFrames { get; set; } = 4;
+        protected override void Paint(IUiPainter painter, SkylineHero.Engine.Core.Rect screen, float scale) => painter.FillCircle(screen.Center, 3, Color.White);
+    }
+
+    [Fact]
+    public void A_panel_headed_by_a_widget_that_may_show_old_says_how_old_in_its_group()
+    {
+        using var w = new TestWorld();
+        var f = new UiFactory(w.Scene);
+        var canvas = f.Canvas("Hud");
+        f.Node(canvas.Transform, "Clock", Vector2.Zero, Vector2.Zero, new Vector2(10, 10)).AddComponent(new Image());
+        var map = f.Node(canvas.Transform, "Map", Vector2.One, Vector2.Zero, new Vector2(50, 50));
+        var dots = map.AddComponent(new Dots());
+        w.Step();
+
+        var list = new UiCommandList();
+        w.Engine.Ui.Paint(new UiPainter(list));
+        var groups = list.Where(c => c.Kind == UiCommandKind.Group).Select(c => (c.GroupKey!.ToString(), c.RepaintFrames));
+        Assert.Equal([("Clock", 0), ("Map", 4)], groups);
+
+        dots.Enabled = false;
+        list.Clear();
+        w.Engine.Ui.Paint(new UiPainter(list));
+        Assert.Equal(0, list.Single(c => c.GroupKey?.ToString() == "Map").RepaintFrames);
+    }
 }
