@@ -9,7 +9,7 @@ namespace SkylineHero.Benchmarks.Game;
 
 /// <summary>
 /// Posing 50 figures once (what their posers do in one frame): a walk/run blend on each, half of them in the middle of
-/// a long cross-fade to a punch.
+/// a long cross-fade to a punch; then what skinning them costs the CPU, in the vertex shader (the palettes only) or here.
 /// </summary>
 [MemoryDiagnoser]
 public class FigurePoserBenchmarks
@@ -57,17 +57,43 @@ public class FigurePoserBenchmarks
         foreach (var p in _posers) p.Apply();
     }
 
-    /// <summary>The posing plus what drawing then costs on the CPU side: every part's world matrix brought up to date.</summary>
+    /// <summary>
+    /// The posing plus what drawing then costs on the CPU when the vertex shader skins: each figure's bone palette
+    /// chained from its joints.
+    /// </summary>
     [Benchmark]
-    public float PoseAndRefreshFiftyFigures()
+    public float PoseAndPaletteFiftyFigures()
     {
         float sum = 0f;
         for (int i = 0; i < _posers.Count; i++)
         {
             _posers[i].Apply();
-            var renderers = _figures[i].Renderers;
-            for (int k = 0; k < renderers.Count; k++) sum += renderers[k].Transform.LocalToWorld.M41;
+            var body = _figures[i].Body;
+            body.UpdatePalette();
+            sum += body.Palette[(int)Joint.HandR].M41;
         }
         return sum;
     }
+
+    /// <summary>The same with every figure skinned on the CPU at the level of detail given (0 the finest).</summary>
+    [Benchmark]
+    [Arguments(0)]
+    [Arguments(1)]
+    public float PoseAndSkinFiftyFiguresOnTheCpu(int lod)
+    {
+        float sum = 0f;
+        for (int i = 0; i < _posers.Count; i++)
+        {
+            _posers[i].Apply();
+            var body = _figures[i].Body;
+            body.UpdatePalette();
+            var mesh = body.Lods[lod];
+            mesh.Skin(body.Palette, _positions.AsSpan(0, mesh.Mesh.VertexCount), _normals.AsSpan(0, mesh.Mesh.VertexCount));
+            sum += _positions[0].X;
+        }
+        return sum;
+    }
+
+    private readonly Vector3[] _positions = new Vector3[8192];
+    private readonly Vector3[] _normals = new Vector3[8192];
 }

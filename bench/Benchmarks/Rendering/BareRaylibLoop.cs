@@ -97,15 +97,21 @@ public static unsafe class BareRaylibLoop
         return 0;
     }
 
-    /// <summary>The busiest level as the game's profile script plays it: the mission confirmed, three seconds' walk into the gang, five seconds of fighting.</summary>
-    internal static RenderFrame BusiestView()
+    internal static RenderFrame BusiestView() => new SceneRenderer(BusiestLevel().Engine).Describe();
+
+    /// <summary>
+    /// The busiest level as the game's profile script plays it: the mission confirmed, three seconds' walk into the gang,
+    /// five seconds of fighting, every figure's mesh made.
+    /// </summary>
+    internal static SkylineHero.Engine.Hosting.HeadlessHost BusiestLevel()
     {
         var host = Game.RunningLevel.Open(Game.BusiestLevelBenchmarks.Level);
         host.SetAxis("Vertical", 1f);
         host.StepSeconds(3);
         host.SetAxis("Vertical", 0f);
         host.StepSeconds(5);
-        return new SceneRenderer(host.Engine).Describe();
+        foreach (var figure in host.Engine.Renderables.Skinned.Items) _ = figure.Lods;
+        return host;
     }
 
     private static Mesh Upload(MeshData d)

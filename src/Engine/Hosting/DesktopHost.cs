@@ -52,7 +52,8 @@ public sealed class DesktopHost : IDisposable
         _display = new RaylibDisplay(o.VSync, o.FpsCap, o.Uncapped);
         if (o.Fullscreen) _display.Fullscreen = true;
 
-        _renderer = new RaylibRenderer();
+        // Skinning on the CPU is there for measuring the two ways against each other (README).
+        _renderer = new RaylibRenderer { SkinOnCpu = Environment.GetEnvironmentVariable("SKYLINE_SKIN_ON_CPU") == "1" };
         _audio = new RaylibAudioBackend(line => Log.Info(line));
         Input = new RaylibInputDevice();
         App = new AppServices(Log, DeviceInfo.ForCurrentMachine()) { Reachability = DeviceInfo.ReadReachability() };

@@ -38,7 +38,7 @@ public sealed class HeadlessHost : IDisposable
             ScreenHeight = o.ScreenHeight,
         };
         Renderer = new NullRenderer(o.ScreenWidth, o.ScreenHeight);
-        _scene = new SceneRenderer(Engine);
+        _scene = new SceneRenderer(Engine) { MakesMeshes = false };
     }
 
     public GameEngine Engine { get; }

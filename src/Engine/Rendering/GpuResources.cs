@@ -42,6 +42,20 @@ internal sealed unsafe class GpuResources
         return g;
     }
 
+    /// <summary>A skinned mesh, its bones and weights riding in the tangent attribute for the skinned shader.</summary>
+    public GpuMesh GetSkinnedMesh(SkinnedMesh skin)
+    {
+        if (!_meshes.TryGetValue(skin.Mesh, out var g))
+        {
+            if (skin.Mesh.VertexCount > MeshBuilder.MaxVertices16Bit) throw new InvalidOperationException($"{skin.Mesh.Name} has too many vertices for one skinned draw");
+            g = new GpuMesh(_meshIds.Take(), [Upload(skin.Mesh, skin: skin.Weights)], skin.TriangleCount);
+            _meshes.Add(skin.Mesh, g);
+            Uploads++;
+        }
+        g.LastUsed = Frame;
+        return g;
+    }
+
     public GpuTexture GetTexture(TextureData data)
     {
         if (_textures.TryGetValue(data, out var g))
@@ -124,11 +138,16 @@ internal sealed unsafe class GpuResources
         _targets.Clear();
     }
 
-    private static Mesh Upload(MeshData d)
+    /// <summary>
+    /// Sends a mesh to the GPU; a <paramref name="dynamic"/> one has buffers made for rewriting each frame, and
+    /// <paramref name="skin"/> fills the tangent attribute.
+    /// </summary>
+    public static Mesh Upload(MeshData d, bool dynamic = false, ReadOnlySpan<System.Numerics.Vector4> skin = default)
     {
         int n = d.VertexCount;
         var mesh = new Mesh { VertexCount = n, TriangleCount = d.TriangleCount };
         mesh.Vertices = (float*)Copy(d.Positions);
+        if (!skin.IsEmpty) mesh.Tangents = (float*)Copy(skin);
         mesh.Normals = (float*)Copy(d.Normals);
         mesh.TexCoords = (float*)Copy(d.UVs);
         mesh.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
@@ -145,7 +164,7 @@ internal sealed unsafe class GpuResources
         mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(idx.Length * 2));
         for (int i = 0; i < idx.Length; i++) mesh.Indices[i] = (ushort)idx[i];
 
-        Raylib.UploadMesh(ref mesh, false);
+        Raylib.UploadMesh(ref mesh, dynamic);
 
         // The GPU holds the data now; drop the CPU copies (UnloadMesh accepts null arrays). Keep the indices:
         // DrawMesh decides between indexed and plain drawing by whether that pointer is set.
@@ -153,6 +172,8 @@ internal sealed unsafe class GpuResources
         Raylib.MemFree(mesh.Normals);
         Raylib.MemFree(mesh.TexCoords);
         Raylib.MemFree(mesh.Colors);
+        Raylib.MemFree(mesh.Tangents);
+        mesh.Tangents = null;
         mesh.Vertices = null;
         mesh.Normals = null;
         mesh.TexCoords = null;

@@ -22,9 +22,12 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
     /// </summary>
     private const float LargeRadius = 40f;
 
+    private const ulong LargeBit = 1UL << 63;
+
     private readonly LitProgram _lit = new(LitShaders.Vertex, "lit");
     private readonly LitProgram _instanced = new(LitShaders.InstancedVertex, "instanced", "instanceTransform");
     private readonly VisibleItems _visible = new();
+    private readonly SkinnedPass _skinned = new(gpu, white);
 
     private ulong[] _opaqueKeys = new ulong[1024];
     private float[] _transparentKeys = new float[64];
@@ -38,6 +41,9 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
     // The state the last draw left, for counting the changes.
     private int _lastProgram, _lastTexture, _lastUnlit, _lastBlend;
 
+    /// <summary>The skinned figures, which this pass hands over to be drawn after its other opaque items.</summary>
+    public SkinnedPass Skinned => _skinned;
+
     public int InstancingThreshold { get; set; } = 2;
     public bool FrustumCulling { get; set; } = true;
 
@@ -45,6 +51,7 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
     {
         _lit.SetLighting(cam, light);
         _instanced.SetLighting(cam, light);
+        _skinned.SetLighting(cam, light);
     }
 
     public void Draw(List<RenderItem> items, in CameraView cam, in LightingSettings light, float aspect, ref RenderStats stats)
@@ -67,6 +74,7 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
         foreach (int i in _visible.Indices)
         {
             var item = items[i];
+            if (item.Skin != null) { _skinned.Queue(i, _visible.DistanceSquared(i)); continue; }
             var mesh = gpu.GetMesh(item.Mesh);
             var tex = item.Texture is null ? null : gpu.GetTexture(item.Texture);
             _itemMeshes[i] = mesh;
@@ -81,7 +89,7 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
             else
             {
                 // Large ones last; then by texture and lighting, the state a draw changes; then by mesh, the batch.
-                ulong key = (_visible.Radius(i) > LargeRadius ? 1UL << 63 : 0UL)
+                ulong key = (_visible.Radius(i) > LargeRadius ? LargeBit : 0UL)
                             | ((ulong)(tex is null ? 0 : tex.Id) << (GpuResources.MeshIdBits + 1 + IndexBits))
                             | ((item.Unlit ? 1UL : 0UL) << (GpuResources.MeshIdBits + IndexBits))
                             | ((ulong)mesh.Id << IndexBits)
@@ -95,6 +103,8 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
         const ulong indexMask = (1UL << IndexBits) - 1;
         for (int start = 0; start < opaque;)
         {
+            // The figures go in before the large items (ground, city blocks) they stand in front of.
+            if ((_opaqueKeys[start] & LargeBit) != 0) _skinned.Draw(items, ref stats);
             ulong group = _opaqueKeys[start] >> IndexBits;
             int end = start + 1;
             while (end < opaque && _opaqueKeys[end] >> IndexBits == group) end++;
@@ -128,6 +138,7 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
             }
             start = end;
         }
+        _skinned.Draw(items, ref stats);
 
         SkyPass.Draw(cam, light, aspect);
         if (transparent > 0)
@@ -191,6 +202,7 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
     {
         _lit.Unload(white);
         _instanced.Unload(white);
+        _skinned.Unload();
     }
 
     private void DrawOne(in RenderItem item, GpuMesh mesh, GpuTexture? tex, bool blend, ref RenderStats stats)

@@ -36,6 +36,12 @@ public record struct LightingSettings
     /// <summary>Sky colour straight up; the sky blends from <see cref="SkyColor"/> to it. Alpha 0 gives a flat sky.</summary>
     public Color SkyTopColor { get; set; } = Color.Rgb(92, 146, 214);
 
+    /// <summary>
+    /// Light round the edges of skinned figures, strongest where their surface turns away from the camera (a studio's
+    /// back light); black for none.
+    /// </summary>
+    public Color RimColor { get; set; } = Color.Black;
+
     public readonly bool FogEnabled => FogEnd > FogStart;
 
     /// <summary>A clear day: soft warm sun, blue sky, light haze.</summary>
@@ -45,6 +51,16 @@ public record struct LightingSettings
     public static LightingSettings Flat => new()
     {
         SunIntensity = 0f, SkyAmbient = Color.White, GroundAmbient = Color.White, FogStart = 0f, FogEnd = 0f,
+    };
+
+    /// <summary>
+    /// A studio for showing figures (the hero shop, the gallery): a warm key light high from the front left of a camera
+    /// looking along +z, a cool fill from the sky, a dark floor, a bright cool rim, a dusk sky behind.
+    /// </summary>
+    public static LightingSettings Showcase => Dusk with
+    {
+        SunDirection = new Vector3(0.9f, -0.55f, 0.35f), SunColor = Color.Rgb(255, 232, 206), SunIntensity = 1.1f,
+        SkyAmbient = Color.Rgb(74, 82, 128), GroundAmbient = Color.Rgb(40, 32, 48), RimColor = Color.Rgb(230, 240, 255),
     };
 
     /// <summary>Late evening: low orange sun, purple haze.</summary>

@@ -34,6 +34,9 @@ internal sealed unsafe class LitProgram
 
     public Material Material => _material;
 
+    /// <summary>The compiled shader, for uniforms of a variant's own.</summary>
+    public Shader Shader => _shader;
+
     /// <summary>The albedo map, whose colour and texture each draw sets.</summary>
     public MaterialMap* Albedo => &_material.Maps[(int)MaterialMapIndex.Albedo];
 

@@ -15,7 +15,7 @@ public sealed class OffscreenView(RenderTarget target)
     /// <summary>The lighting to draw with; null takes the scene's.</summary>
     public LightingSettings? Lighting { get; set; }
 
-    /// <summary>Which mesh renderers are drawn; null draws every one.</summary>
+    /// <summary>Which mesh renderers are drawn; null draws every one, skinned ones included (a filter leaves those out).</summary>
     public Func<MeshRenderer, bool>? Include { get; set; }
 
     /// <summary>Set to have the view drawn before the next frame; the host clears it once drawn.</summary>

@@ -53,6 +53,13 @@ public sealed unsafe class RaylibRenderer : IRenderer
         set => _items.InstancingThreshold = value;
     }
 
+    /// <summary>Pose skinned meshes on the CPU and stream them, rather than in the vertex shader (the default).</summary>
+    public bool SkinOnCpu
+    {
+        get => _items.Skinned.OnCpu;
+        set => _items.Skinned.OnCpu = value;
+    }
+
     public bool FrustumCulling
     {
         get => _items.FrustumCulling;

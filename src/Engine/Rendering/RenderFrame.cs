@@ -26,4 +26,8 @@ public sealed class RenderFrame
 
     public void Add(MeshData mesh, in Matrix4x4 world, Color tint, TextureData? texture = null, bool unlit = false, bool transparent = false) =>
         Items.Add(new RenderItem(mesh, world, tint, texture, unlit, transparent));
+
+    /// <summary>A mesh posed by <paramref name="bones"/> (the palette is read when the frame is drawn, not copied).</summary>
+    public void AddSkinned(SkinnedMesh skin, Matrix4x4[] bones, in Matrix4x4 world, Color tint) =>
+        Items.Add(new RenderItem(skin.Mesh, world, tint, Skin: skin, Bones: bones));
 }

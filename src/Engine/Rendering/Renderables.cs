@@ -1,10 +1,11 @@
 namespace SkylineHero.Engine.Rendering;
 
-/// <summary>The live cameras, mesh renderers and lighting of the running scenes, kept as they enable and disable.</summary>
+/// <summary>The live cameras, mesh renderers (plain and skinned) and lighting of the running scenes, kept as they enable and disable.</summary>
 public sealed class Renderables
 {
     public SwapList<Camera> Cameras { get; } = new();
     public SwapList<MeshRenderer> Meshes { get; } = new();
+    public SwapList<SkinnedMeshRenderer> Skinned { get; } = new();
     public SwapList<SceneLighting> Lighting { get; } = new();
 
     /// <summary>Views drawn into render targets rather than the screen; whoever adds one removes it.</summary>

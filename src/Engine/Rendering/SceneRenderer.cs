@@ -15,6 +15,13 @@ public sealed class SceneRenderer(GameEngine engine)
 
     public RenderFrame Frame => _frame;
 
+    /// <summary>
+    /// Whether describing a skinned mesh that is not made yet has it made (on a worker thread; it shows from the frame
+    /// it is ready). Off, as the headless host has it, such meshes are left out and nothing is made for a picture
+    /// nobody sees.
+    /// </summary>
+    public bool MakesMeshes { get; init; } = true;
+
     public static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
     /// <summary>Fills the frame with what the main camera sees and the UI on top.</summary>
@@ -37,6 +44,7 @@ public sealed class SceneRenderer(GameEngine engine)
             if (m.Mesh == null) continue;
             _frame.Add(m.Mesh, m.DrawnWorld(MirrorZ), m.Color, m.Texture, m.Unlit, m.Transparent);
         }
+        AddSkinned(_frame, cam?.Transform.Position, null);
         engine.Ui.Paint(_painterCache ??= new UiPainter(_frame.Ui));
         return _frame;
     }
@@ -57,7 +65,24 @@ public sealed class SceneRenderer(GameEngine engine)
             if (m.Mesh == null || (view.Include != null && !view.Include(m))) continue;
             _offscreen.Add(m.Mesh, m.Transform.LocalToWorld * MirrorZ, m.Color, m.Texture, m.Unlit, m.Transparent);
         }
+        AddSkinned(_offscreen, SceneRenderer.Mirror(view.View.Position), view);
         return _offscreen;
+    }
+
+    /// <summary>Poses every skinned mesh and adds it at the level of detail its distance from <paramref name="eye"/> picks.</summary>
+    private void AddSkinned(RenderFrame frame, Vector3? eye, OffscreenView? view)
+    {
+        foreach (var s in engine.Renderables.Skinned.Items)
+        {
+            // A view that picks its mesh renderers draws no skinned ones.
+            if (view?.Include != null) continue;
+            // The palette is chained whether or not the mesh is ready, so a headless frame costs what the window's does.
+            s.UpdatePalette();
+            if (!s.TryGetLods(out var lods, MakesMeshes)) continue;
+            var at = s.Transform.Position;
+            int lod = eye is { } e ? s.LodFor(Vector3.Distance(e, at)) : 0;
+            frame.AddSkinned(lods[lod], s.PaletteArray, s.Transform.LocalToWorld * MirrorZ, s.Color);
+        }
     }
 
     /// <summary>Draws every offscreen view that asks for it into its target, and clears its request.</summary>

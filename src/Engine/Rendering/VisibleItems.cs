@@ -46,8 +46,9 @@ public sealed class VisibleItems
         {
             ref readonly var item = ref all[i];
             if (item.Mesh is null || item.Mesh.VertexCount == 0) continue;
-            var centre = Vector3.Transform(item.Mesh.BoundsCentre, item.World);
-            float radius = item.Mesh.BoundingRadius * MaxScale(item.World);
+            // A skinned mesh is culled by a sphere that holds it in any pose.
+            var centre = Vector3.Transform(item.Skin?.CullCentre ?? item.Mesh.BoundsCentre, item.World);
+            float radius = (item.Skin?.CullRadius ?? item.Mesh.BoundingRadius) * MaxScale(item.World);
             if (culling && !frustum.Intersects(centre, radius))
             {
                 Culled++;

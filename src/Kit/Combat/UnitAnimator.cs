@@ -192,12 +192,14 @@ public sealed class UnitAnimator : Component
         if (delay > 0f) yield return new WaitForSeconds(delay);
         var owner = Owner;
         var renderers = owner.GetComponentsInChildren<MeshRenderer>();
+        var skinned = owner.GetComponentsInChildren<SkinnedMeshRenderer>();
         bool shown = true;
         float interval = MathF.Max(0.01f, FlickerInterval);
         for (float t = 0f; t < FlickerDuration; t += interval)
         {
             shown = !shown;
             foreach (var r in renderers) if (!r.IsDestroyed) r.Enabled = shown;
+            foreach (var r in skinned) if (!r.IsDestroyed) r.Enabled = shown;
             yield return new WaitForSeconds(interval);
         }
         owner.SetActive(false);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Rendering;
 using SkylineHero.Game.Scenes.Figures;
 
@@ -39,28 +38,22 @@ public class FigureBuilderTests
 
     [Theory]
     [MemberData(nameof(Presets))]
-    public void A_figure_stands_on_its_feet_at_its_height_within_its_draw_budget(string preset)
+    public void A_figure_stands_on_its_feet_at_its_height_within_the_budget_of_each_level_of_detail(string preset)
     {
         var style = Style(preset);
         using var world = new FigureWorld();
         var (_, figure, _) = world.Actor(style);
 
-        float lowest = float.MaxValue, highest = float.MinValue;
-        foreach (var r in figure.Renderers)
+        var lods = figure.Body.Lods;
+        Assert.Equal(3, lods.Count);
+        foreach (var lod in lods)
         {
-            if (r.Transform == figure.Shadow) continue;
-            var m = r.Transform.LocalToWorld;
-            foreach (var p in r.Mesh!.Positions)
-            {
-                float y = Vector3.Transform(p, m).Y;
-                lowest = MathF.Min(lowest, y);
-                highest = MathF.Max(highest, y);
-            }
+            Assert.InRange(lod.Mesh.BoundsMin.Y, -0.01f, 0.03f);
+            Assert.InRange(lod.Mesh.BoundsMax.Y, style.Height * 0.96f, style.Height * 1.08f);
         }
-        Assert.InRange(lowest, -0.01f, 0.01f);
-        Assert.InRange(highest, style.Height * 0.96f, style.Height * 1.06f);
-        Assert.InRange(figure.TriangleCount, 200, 600);
-        Assert.InRange(figure.Renderers.Count, 10, 20);
+        Assert.InRange(lods[0].TriangleCount, 1200, 2000);
+        Assert.InRange(lods[1].TriangleCount, 300, 600);
+        Assert.InRange(lods[2].TriangleCount, 30, 300);
     }
 
     [Theory]
@@ -69,9 +62,9 @@ public class FigureBuilderTests
     {
         using var world = new FigureWorld();
         var (_, figure, _) = world.Actor(Style(preset));
-        foreach (var r in figure.Renderers)
+        foreach (var lod in figure.Body.Lods)
         {
-            var mesh = r.Mesh!;
+            var mesh = lod.Mesh;
             var p = mesh.Positions;
             var n = mesh.Normals;
             var idx = mesh.Indices;
@@ -85,33 +78,28 @@ public class FigureBuilderTests
     }
 
     [Fact]
-    public void Figures_of_one_kind_share_every_mesh_and_kinds_share_their_one_colour_parts()
+    public void Figures_of_an_equal_style_share_their_meshes_and_other_styles_have_their_own()
     {
         using var world = new FigureWorld();
         var a = world.Actor(FigureStyles.GangRed).Figure;
-        var b = world.Actor(FigureStyles.GangRed).Figure;
-        var other = world.Actor(FigureStyles.GangOrange).Figure;
+        var b = world.Actor(FigureStyles.GangRed with { }).Figure;
+        var other = world.Actor(FigureStyles.GangRed with { Height = 1.7f }).Figure;
 
-        var meshesA = a.Renderers.Select(r => r.Mesh).ToArray();
-        Assert.Equal(meshesA, b.Renderers.Select(r => r.Mesh).ToArray());
-
-        // Same build, other colours: the tinted limbs are the same meshes, the chest with its baked colours is not.
-        Assert.Same(Mesh(a, Joint.ThighL), Mesh(other, Joint.ThighL));
-        Assert.Same(Mesh(a, Joint.ThighL), Mesh(a, Joint.ThighR));
-        Assert.NotEqual(Colour(a, Joint.UpperArmL), Colour(other, Joint.UpperArmL));
-        Assert.NotSame(Mesh(a, Joint.Head), Mesh(other, Joint.Head));
+        Assert.Equal(a.Body.Lods, b.Body.Lods);
+        Assert.NotSame(a.Body.Lods[0], other.Body.Lods[0]);
     }
 
     [Theory]
     [InlineData("Hero0", true)]
     [InlineData("Hero3", false)]
     [InlineData("Police", false)]
-    public void Only_caped_styles_draw_a_cape_though_every_figure_has_its_joints(string preset, bool caped)
+    public void Only_caped_styles_have_skin_on_the_cape_bones_though_every_figure_has_the_joints(string preset, bool caped)
     {
         using var world = new FigureWorld();
         var figure = world.Actor(Style(preset)).Figure;
-        Assert.Equal(caped, figure[Joint.CapeUpper].GameObject.GetComponent<MeshRenderer>() != null);
-        Assert.Equal(caped, figure[Joint.CapeLower].GameObject.GetComponent<MeshRenderer>() != null);
+        var weights = figure.Body.Lods[0].Weights.ToArray();
+        bool onCape = weights.Any(w => (Joint)(int)w.X is Joint.CapeUpper or Joint.CapeLower);
+        Assert.Equal(caped, onCape);
         Assert.Same(figure[Joint.CapeUpper], figure[Joint.CapeLower].Parent);
     }
 
@@ -132,9 +120,6 @@ public class FigureBuilderTests
         }
         Assert.Same(copied[Joint.HandR], copied.ProjectileSpawn.Parent);
         Assert.NotSame(figure.GetComponent<FigurePoser>()!.Current, copied.GetComponent<FigurePoser>()!.Current);
+        Assert.Same(copied[Joint.HandR], copied.Body.Bones[(int)Joint.HandR]);
     }
-
-    private static MeshData Mesh(Figure f, Joint j) => f[j].GameObject.GetComponent<MeshRenderer>()!.Mesh!;
-
-    private static Color Colour(Figure f, Joint j) => f[j].GameObject.GetComponent<MeshRenderer>()!.Color;
 }

@@ -15,13 +15,17 @@ public class FigurePoserTests
         return pose;
     }
 
-    /// <summary>The joints as the figure carries them now.</summary>
-    private static FigurePose Worn(Figure figure)
+    /// <summary>The joints as the figure carries them now; the cape and hair, which swing on their own, as the pose has them.</summary>
+    private static FigurePose Worn(Figure figure, FigurePose? swingsAs = null)
     {
         var pose = new FigurePose();
-        foreach (var joint in FigureSkeleton.All) pose[joint] = figure[joint].LocalRotation;
+        foreach (var joint in FigureSkeleton.All)
+            pose[joint] = Swings(figure, joint) ? swingsAs?[joint] ?? Quaternion.Identity : figure[joint].LocalRotation;
         return pose;
     }
+
+    private static bool Swings(Figure f, Joint j) =>
+        j is Joint.CapeUpper or Joint.CapeLower ? f.Style.Cape != null : j == Joint.HairBack && f.Style.HairStyle == HairStyle.Long;
 
     [Theory]
     [InlineData(12)]
@@ -35,7 +39,8 @@ public class FigurePoserTests
         world.Step(frames);
 
         var sample = Assert.Single(animator!.Pose);
-        Assert.True(Worn(figure).AngleTo(Expected("kick1", sample.NormalizedTime)) < 0.1f);
+        var expected = Expected("kick1", sample.NormalizedTime);
+        Assert.True(Worn(figure, expected).AngleTo(expected) < 0.1f);
         Assert.True(Worn(figure).AngleTo(Expected("idle", 0f)) > 20f);
         var hips = figure[Joint.Hips].LocalPosition;
         Assert.Equal(figure.RestPosition(Joint.Hips).Y + Expected("kick1", sample.NormalizedTime).HipsOffset.Y * figure.HipHeight, hips.Y, 1e-4f);
@@ -218,5 +223,59 @@ public class FigurePoserTests
                 foreach (var p in posers) p.Apply();
         });
         Assert.True(allocated == 0, $"{allocated} bytes allocated");
+    }
+
+    [Fact]
+    public void The_cape_trails_behind_a_quick_move_stays_behind_the_back_and_settles_back_into_the_pose()
+    {
+        var controller = new AnimatorControllerBuilder().State("Idle", length: 3f, loop: true, pose: "idle").Build();
+        using var world = new FigureWorld();
+        var (actor, figure, animator) = world.Actor(FigureStyles.Hero0, controller);
+        world.Step(10);
+        Vector3 End() => figure[Joint.CapeLower].TransformPoint(new Vector3(0f, -figure.CapeLowerLength, 0f));
+
+        // Dashing forward (+z) at 12 m/s: the cape's end is left behind where the pose would hang it.
+        float lag = 0f;
+        for (int i = 0; i < 12; i++)
+        {
+            actor.Transform.Position += new Vector3(0f, 0f, 0.2f);
+            world.Step();
+            var back = figure[Joint.Chest].InverseTransformPoint(End()).Z;
+            Assert.True(back <= figure.RestPosition(Joint.CapeUpper).Z + 1e-3f, $"the cape swung into the body ({back:0.000})");
+            lag = MathF.Max(lag, actor.Transform.Position.Z - End().Z);
+        }
+        world.Step(180);
+        float settled = actor.Transform.Position.Z - End().Z;
+        Assert.True(lag > settled + 0.1f, $"the cape did not trail: {lag:0.00} m behind at most, {settled:0.00} m at rest");
+
+        var expected = Expected("idle", Assert.Single(animator!.Pose).NormalizedTime);
+        Assert.True(Quaternion.Dot(figure[Joint.CapeUpper].LocalRotation, expected[Joint.CapeUpper]) is > 0.995f or < -0.995f, "the cape did not settle into the pose");
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, -1f)]
+    [InlineData(-0.7f, 0.7f)]
+    public void A_figure_reeling_from_a_blow_staggers_and_leans_the_way_the_blow_pushes_it(float x, float z)
+    {
+        var controller = new AnimatorControllerBuilder().State("Hit", length: 0.6f, loop: true, pose: FigurePoser.HitKey).Build();
+        using var world = new FigureWorld();
+        var (actor, figure, _) = world.Actor(FigureStyles.GangRed, controller);
+        // Turned a quarter round, so the push must be read in the figure's own frame.
+        actor.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        world.Step(5);
+        var push = Vector3.Normalize(new Vector3(x, 0f, z));
+        for (int i = 0; i < 12; i++)
+        {
+            actor.Transform.Position += push * (2f / 60f);
+            world.Step();
+        }
+
+        var hips = figure[Joint.Hips];
+        var shift = hips.Position - actor.Transform.TransformPoint(figure.RestPosition(Joint.Hips) with { Y = hips.LocalPosition.Y });
+        shift.Y = 0f;
+        Assert.True(Vector3.Dot(Vector3.Normalize(shift), push) > 0.9f, $"the hips moved {shift}, the push went {push}");
+        var up = figure[Joint.Chest].Up;
+        Assert.True(Vector3.Dot(new Vector3(up.X, 0f, up.Z), push) > 0.05f, $"the chest leans along {up}");
     }
 }

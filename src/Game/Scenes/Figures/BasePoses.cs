@@ -18,7 +18,8 @@ internal static class BasePoses
         .Hips(0f, 14f).Spine(6f).Chest(0f, 4f).Head(-4f, -16f)
         .Arm(Side.Left, 52f, 12f, 118f).Arm(Side.Right, 40f, 18f, 128f)
         .Leg(Side.Left, 16f, 6f, 16f).Leg(Side.Right, -8f, 9f, 16f).FlatFeet()
-        .HangCape(8f, 5f);
+        .HangCape(8f, 5f)
+        .Face(1f, -2f, 6f);
 
     /// <summary>On one knee (the left), the right foot planted ahead.</summary>
     public static PoseFrame Kneel(PoseFrame f) => f

@@ -13,18 +13,18 @@ internal static class CombatPoses
         // Left jab.
         clips["punch1"] = new KeyedClip(
             (0f, f => Guard(f)),
-            (0.22f, f => Guard(f).Chest(0f, -6f).Arm(Side.Left, 40f, 14f, 136f)),
+            (0.22f, f => Guard(f).Chest(0f, -12f).Head(-4f, -10f).Arm(Side.Left, 34f, 16f, 142f).Lower(0.05f)),
             (0.42f, f => Guard(f).Chest(4f, 18f).Head(-4f, -30f).Arm(Side.Left, 90f, -4f, 4f).Leg(Side.Left, 22f, 6f, 18f).FlatFeet()),
-            (0.62f, f => Guard(f).Chest(4f, 16f).Head(-4f, -28f).Arm(Side.Left, 88f, -4f, 8f).Leg(Side.Left, 22f, 6f, 18f).FlatFeet()),
+            (0.62f, f => Guard(f).Chest(6f, 22f).Head(-4f, -30f).Arm(Side.Left, 86f, -6f, 10f).Leg(Side.Left, 24f, 6f, 20f).FlatFeet()),
             (1f, f => Guard(f)));
 
         // Right cross, the hips and back foot turning into it.
         clips["punch2"] = new KeyedClip(
             (0f, f => Guard(f)),
-            (0.22f, f => Guard(f).Chest(0f, 14f).Arm(Side.Right, 34f, 20f, 136f)),
+            (0.22f, f => Guard(f).Hips(0f, 20f).Chest(0f, 22f).Arm(Side.Right, 28f, 24f, 142f).Lower(0.05f)),
             (0.45f, f => Guard(f).Hips(0f, -4f).Chest(6f, -30f).Head(-4f, 20f).Arm(Side.Right, 92f, -10f, 2f).Arm(Side.Left, 46f, 12f, 126f)
                 .Leg(Side.Right, -14f, 8f, 8f).FlatFeet().FlatFoot(Side.Right, 22f)),
-            (0.62f, f => Guard(f).Hips(0f, -4f).Chest(6f, -28f).Head(-4f, 18f).Arm(Side.Right, 90f, -10f, 6f).Arm(Side.Left, 46f, 12f, 126f)
+            (0.62f, f => Guard(f).Hips(0f, -8f).Chest(8f, -36f).Head(-4f, 22f).Arm(Side.Right, 88f, -14f, 8f).Arm(Side.Left, 46f, 12f, 126f)
                 .Leg(Side.Right, -14f, 8f, 8f).FlatFeet().FlatFoot(Side.Right, 22f)),
             (1f, f => Guard(f)));
 
@@ -101,18 +101,21 @@ internal static class CombatPoses
                 .Leg(Side.Left, 16f, 6f, 22f).Leg(Side.Right, -8f, 9f, 24f).FlatFeet().HangCape(8f, 5f);
         }) { Loops = true };
 
+        // Rocked by the blow, a stagger step and a wince, then steady again; the poser carries the body the way the blow pushed it.
         clips["hit"] = new KeyedClip(
             (0f, f => Stand(f)),
-            (0.2f, f => f.Lower(0.03f).Spine(-18f).Chest(-8f, 10f).Head(-22f, -8f).Arms(20f, 25f, 40f)
-                .Leg(Side.Left, 6f, 5f, 16f).Leg(Side.Right, -4f, 5f, 14f).FlatFeet().HangCape(-6f, 12f)),
-            (0.5f, f => f.Lower(0.02f).Spine(-6f).Chest(-2f, 4f).Head(-6f).Arms(12f, 14f, 24f)
-                .Leg(Side.Left, 4f, 4f, 10f).Leg(Side.Right, -2f, 4f, 8f).FlatFeet().HangCape(4f, 6f)),
+            (0.15f, f => f.Lower(0.03f).Spine(-20f).Chest(-10f, 10f).Head(-26f, -8f).Arms(24f, 28f, 44f)
+                .Leg(Side.Left, 8f, 5f, 16f).Leg(Side.Right, -10f, 5f, 14f).FlatFeet().HangCape(-6f, 12f).Face(16f, -4f, 12f)),
+            (0.4f, f => f.Lower(0.05f).Spine(4f).Chest(2f, 4f).Head(4f).Arms(16f, 18f, 34f)
+                .Leg(Side.Left, 14f, 5f, 24f).Leg(Side.Right, -18f, 5f, 20f).FlatFeet().HangCape(8f, 8f).Face(8f, -3f, 10f)),
+            (0.7f, f => f.Lower(0.02f).Spine(-2f).Chest(-1f, 2f).Head(-3f).Arms(8f, 10f, 18f)
+                .Leg(Side.Left, 5f, 4f, 10f).Leg(Side.Right, -6f, 4f, 8f).FlatFeet().HangCape(5f, 5f).Face(4f, 0f, 6f)),
             (1f, f => Stand(f)));
 
         // Thrown onto the back: airborne, the ground, a small bounce, lying still.
         clips["knockdown"] = new KeyedClip(
-            (0f, f => Stand(f).Spine(-15f).Head(-20f)),
-            (0.2f, f => f.Lower(0.1f).Hips(-35f).Head(20f).Arms(60f, 50f, 30f).Legs(40f, 6f, 30f, 20f).Cape(20f, 10f)),
+            (0f, f => Stand(f).Spine(-15f).Head(-20f).Face(14f, -3f, 12f)),
+            (0.2f, f => f.Lower(0.1f).Hips(-35f).Head(20f).Arms(60f, 50f, 30f).Legs(40f, 6f, 30f, 20f).Cape(20f, 10f).Face(18f, 6f, -6f)),
             (0.5f, f => f.Lower(0.86f).Hips(-90f).Head(15f).Arms(10f, 60f, 20f).Legs(25f, 6f, 25f, 30f).Cape(0f, 0f)),
             (0.65f, f => f.Lower(0.82f).Hips(-84f).Head(25f).Arms(20f, 58f, 26f).Legs(45f, 6f, 40f, 30f).Cape(0f, 0f)),
             (1f, f => Lying(f)));
@@ -130,12 +133,12 @@ internal static class CombatPoses
 
         clips["death"] = new KeyedClip(
             (0f, f => Stand(f)),
-            (0.2f, f => Stand(f).Spine(-15f).Head(-20f).Arms(10f, 30f, 20f).HangCape(0f, 8f)),
+            (0.2f, f => Stand(f).Spine(-15f).Head(-20f).Arms(10f, 30f, 20f).HangCape(0f, 8f).Face(18f, -4f, 12f)),
             (0.45f, f => f.Lower(0.35f).Hips(-10f).Spine(10f).Head(30f).Arms(5f, 20f, 20f).Legs(70f, 6f, 120f, 30f).HangCape(10f, 4f)),
             (0.75f, f => f.Lower(0.8f).Hips(-70f).Spine(5f).Head(20f).Arms(5f, 40f, 20f).Legs(50f, 8f, 80f, 30f).Cape(0f, 0f)),
             (1f, f => f.Lower(0.89f).Hips(-90f, 0f, 3f).Head(0f, -45f)
                 .Arm(Side.Left, 0f, 80f, 10f).Arm(Side.Right, 40f, 30f, 90f)
-                .Leg(Side.Left, 5f, 10f, 10f, 35f).Leg(Side.Right, 15f, 14f, 20f, 35f).Cape(0f, 0f)));
+                .Leg(Side.Left, 5f, 10f, 10f, 35f).Leg(Side.Right, 15f, 14f, 20f, 35f).Cape(0f, 0f).Face(10f, -2f, 0f)));
 
         // The power hero's slam: both fists raised high, then driven into the ground from a crouch.
         clips["special"] = new KeyedClip(
@@ -177,7 +180,8 @@ internal static class CombatPoses
             Stand(f).Chest(-8f).Head(-10f)
                 .Arm(Side.Right, 170f, 18f, 15f + 10f * pump).Arm(Side.Left, 30f, 16f, 95f + 10f * pump)
                 .Leg(Side.Left, 4f, 8f, 4f).Leg(Side.Right, -2f, 8f, 3f).FlatFeet()
-                .HangCape(14f + 4f * MathF.Sin(2f * Tau * t), 8f + 4f * MathF.Sin(2f * Tau * t + 1f));
+                .HangCape(14f + 4f * MathF.Sin(2f * Tau * t), 8f + 4f * MathF.Sin(2f * Tau * t + 1f))
+                .Face(12f + 5f * pump, 10f, -2f);
         }) { Loops = true };
     }
 }

@@ -5,14 +5,13 @@ using SkylineHero.Engine.Rendering;
 namespace SkylineHero.Game.Scenes.Figures;
 
 /// <summary>
-/// A jointed figure built by <see cref="FigureBuilder"/>: its joints by name, the markers game code attaches
-/// things to, and what it costs to draw.
+/// A jointed figure built by <see cref="FigureBuilder"/>: its joints by name, the skinned body drawn over them, the
+/// markers game code attaches things to, and what it costs to draw.
 /// </summary>
 public sealed class Figure : Component
 {
     private Transform[] _joints = [];
     private Vector3[] _rest = [];
-    private MeshRenderer[] _renderers = [];
 
     /// <summary>The look it was built with.</summary>
     public FigureStyle Style { get; private set; } = new();
@@ -35,30 +34,35 @@ public sealed class Figure : Component
     public Transform ProjectileSpawn { get; private set; } = null!;
 
     /// <summary>The blob shadow, kept flat under the figure by its poser.</summary>
-    public Transform Shadow { get; private set; } = null!;
+    public Transform Shadow => ShadowRenderer.Transform;
 
-    /// <summary>Every renderer of the figure, its shadow included.</summary>
-    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    public MeshRenderer ShadowRenderer { get; private set; } = null!;
 
-    /// <summary>Triangles drawn for one figure, its shadow included.</summary>
-    public int TriangleCount
+    /// <summary>Length of the cape's lower half, and of long hair down the back.</summary>
+    public float CapeLowerLength { get; private set; }
+
+    public float HairLength { get; private set; }
+
+    /// <summary>The one mesh the figure is drawn with, bent by its joints.</summary>
+    public SkinnedMeshRenderer Body { get; private set; } = null!;
+
+    /// <summary>Triangles drawn for the figure close up, its shadow included.</summary>
+    public int TriangleCount => TrianglesAt(0);
+
+    /// <summary>Triangles drawn for the figure at a level of detail (0 the finest), its shadow included.</summary>
+    public int TrianglesAt(int lod) => Body.Lods[lod].TriangleCount + (ShadowRenderer.Mesh?.TriangleCount ?? 0);
+
+    internal void Init(FigureStyle style, float hipHeight, Transform[] joints, Vector3[] rest, SkinnedMeshRenderer body, MeshRenderer shadow, Transform spawn,
+        float capeLowerLength, float hairLength)
     {
-        get
-        {
-            int n = 0;
-            foreach (var r in _renderers) n += r.Mesh?.TriangleCount ?? 0;
-            return n;
-        }
-    }
-
-    internal void Init(FigureStyle style, float hipHeight, Transform[] joints, Vector3[] rest, MeshRenderer[] renderers, Transform shadow, Transform spawn)
-    {
+        CapeLowerLength = capeLowerLength;
+        HairLength = hairLength;
         Style = style;
         HipHeight = hipHeight;
         _joints = joints;
         _rest = rest;
-        _renderers = renderers;
-        Shadow = shadow;
+        Body = body;
+        ShadowRenderer = shadow;
         ProjectileSpawn = spawn;
     }
 }

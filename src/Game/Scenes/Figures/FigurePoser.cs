@@ -31,6 +31,9 @@ public sealed class FigurePoser : Component
     private int _phase;
     private bool _mayThin;
 
+    // Frame time not posed over yet (a thinned figure skips frames), and the time the pose being made covers.
+    private float _unposed, _step;
+
     private Figure? _figure;
     private Animator? _animator;
     private bool _animatorGiven;
@@ -43,6 +46,12 @@ public sealed class FigurePoser : Component
     private PoseLibrary? _fallbackFrom;
     private Vector3 _shadowScale;
     private float _ownTime;
+    private SwingChain? _cape, _hair;
+    private Vector3 _lastRoot, _push;
+    private bool _tracking;
+
+    /// <summary>The pose of a fighter reeling from a blow; the body is carried and leant the way the blow pushes it.</summary>
+    public const string HitKey = "hit";
 
     /// <summary>Where poses come from; the game's own by default.</summary>
     public PoseLibrary Library { get; set; } = PoseLibrary.Default;
@@ -82,8 +91,17 @@ public sealed class FigurePoser : Component
         _lookupKeys = new string?[LookupSlots];
         _lookupClips = new PoseClip?[LookupSlots];
         _figure = GetComponent<Figure>();
-        if (_figure != null) _shadowScale = _figure.Shadow.LocalScale;
         _phase = _nextPhase++ & 3;
+        if (_figure == null) return;
+        _shadowScale = _figure.Shadow.LocalScale;
+        var f = _figure;
+        if (f.Style.Cape != null)
+        {
+            float upper = f.RestPosition(Joint.CapeLower).Length();
+            _cape = new SwingChain([f[Joint.CapeUpper], f[Joint.CapeLower]], [upper, f.CapeLowerLength], f[Joint.Chest], f.RestPosition(Joint.CapeUpper).Z);
+        }
+        if (f.Style.HairStyle == HairStyle.Long && f.Style.Mask != MaskStyle.Cowl)
+            _hair = new SwingChain([f[Joint.HairBack]], [f.HairLength], f[Joint.Chest], f.RestPosition(Joint.CapeUpper).Z + 0.04f);
     }
 
     // At start rather than at wake: a figure's builder hangs the colliders on its joints after adding this.
@@ -91,6 +109,7 @@ public sealed class FigurePoser : Component
 
     protected override void LateUpdate()
     {
+        _unposed += Time.FrameDeltaTime;
         if (_mayThin && Engine.Renderables.MainCamera is { } cam)
         {
             float d2 = Vector3.DistanceSquared(cam.Transform.Position, Transform.Position);
@@ -104,10 +123,13 @@ public sealed class FigurePoser : Component
     public void Apply()
     {
         if (_figure == null) return;
+        // The time since the figure was last posed: more than a frame when it was thinned out.
+        _step = _unposed > 0f ? _unposed : Time.FrameDeltaTime;
+        _unposed = 0f;
         if (!_animatorGiven && (_animator == null || _animator.IsDestroyed)) _animator = GameObject.GetComponentInParent<Animator>();
 
         bool any = false;
-        float total = 0f;
+        float total = 0f, hit = 0f;
         if (_animator is { IsActiveAndEnabled: false })
         {
             // A switched-off animator holds its state, so the figure holds its pose.
@@ -122,6 +144,7 @@ public sealed class FigurePoser : Component
                 var s = samples[i];
                 if (!(s.Weight > 0f)) continue;
                 PoseLibrary.Evaluate(Resolve(s.Key, i), s.NormalizedTime, _sample, _frame, FlyTiltInPose);
+                if (s.Key == HitKey) hit += s.Weight;
                 total += s.Weight;
                 if (!any) _result.CopyFrom(_sample);
                 else _result.Blend(_result, _sample, s.Weight / total);
@@ -130,11 +153,43 @@ public sealed class FigurePoser : Component
         }
         if (!any)
         {
-            _ownTime += Time.FrameDeltaTime / MathF.Max(IdleCycleSeconds, 0.01f);
+            _ownTime += _step / MathF.Max(IdleCycleSeconds, 0.01f);
             if (_ownTime >= 1f) _ownTime -= MathF.Floor(_ownTime);
             PoseLibrary.Evaluate(Fallback(), _ownTime, _result, _frame, FlyTiltInPose);
         }
+        Stagger(total > 0f ? hit / total : 0f);
         Write(_figure);
+    }
+
+    /// <summary>
+    /// Follows how fast the body is moving over the ground; while a blow's pose plays, carries the hips and leans the
+    /// spine the way that motion goes (the push of the blow), so a fighter staggers in the direction it was hit.
+    /// </summary>
+    private void Stagger(float weight)
+    {
+        var root = Transform.Position;
+        float dt = _step;
+        if (_tracking && dt > 0f)
+        {
+            var v = (root - _lastRoot) / dt;
+            v.Y = 0f;
+            if (v.LengthSquared() > 400f) v = Vector3.Zero;
+            _push = Vector3.Lerp(_push, v, 1f - MathF.Exp(-12f * dt));
+        }
+        _lastRoot = root;
+        _tracking = true;
+        if (!(weight > 0f) || _figure == null) return;
+        var local = Vector3.Transform(_push, Quaternion.Inverse(Transform.Rotation));
+        local.Y = 0f;
+        float speed = local.Length();
+        if (speed < 0.1f) return;
+        var dir = local / speed;
+        float reach = MathF.Min(speed * 0.08f, 0.14f) * weight;
+        _result.HipsOffset += dir * (reach / MathF.Max(_figure.HipHeight, 0.1f));
+        float lean = MathF.Min(speed * 6f, 14f) * weight * MathUtil.Deg2Rad;
+        // The upper body bends into the push: about the axis across it (forward push: forward bend).
+        var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir));
+        _result[Joint.Spine] = Quaternion.CreateFromAxisAngle(axis, lean) * _result[Joint.Spine];
     }
 
     private void Write(Figure figure)
@@ -142,6 +197,9 @@ public sealed class FigurePoser : Component
         var rotations = _result.Rotations;
         for (int j = 0; j < rotations.Length; j++) figure[(Joint)j].LocalRotation = rotations[j];
         figure[Joint.Hips].LocalPosition = figure.RestPosition(Joint.Hips) + _result.HipsOffset * figure.HipHeight;
+        // The cape and long hair follow the pose with a little lag of their own.
+        _cape?.Step(_step);
+        _hair?.Step(_step);
         PlaceShadow(figure);
     }
 

@@ -61,7 +61,7 @@ public static class FigurePreview
                 actor.Transform.Position = new Vector3(x, 0, 0);
                 actor.AddComponent(new Animator { Controller = animatorController });
                 var figure = FigureBuilder.Build(scene, actor.Transform, styles[preset], "Figure");
-                scene.Engine.Log.Info($"{Name}: {preset} {figure.TriangleCount} triangles, {figure.Renderers.Count} renderers");
+                scene.Engine.Log.Info($"{Name}: {preset} {figure.TrianglesAt(0)}, {figure.TrianglesAt(1)} and {figure.TrianglesAt(2)} triangles by level of detail");
                 actors.Add(actor.Transform);
                 x += Spacing;
             }

@@ -122,6 +122,20 @@ internal sealed class FigureProportions
         Joint.FootL or Joint.FootR => new Vector3(0, -ShinLength, 0),
         Joint.CapeUpper => CapeTop,
         Joint.CapeLower => new Vector3(0, -CapeUpperLength, 0),
+        Joint.Jaw => new Vector3(0, 0.5f * HeadRadius, -0.08f * HeadRadius),
+        Joint.BrowL or Joint.BrowR => HeadCentre,
+        Joint.HairBack => new Vector3(0, 1.2f * HeadRadius, -0.6f * HeadRadius),
         _ => throw new ArgumentOutOfRangeException(nameof(joint)),
     };
+
+    /// <summary>The middle of the head in the head joint's space.</summary>
+    public Vector3 HeadCentre => new(0, 0.8f * HeadRadius, 0.01f * K);
+
+    /// <summary>Where a joint sits in the figure's root space at rest (no joint is turned at rest).</summary>
+    public Vector3 RestInRoot(Joint joint)
+    {
+        var at = Vector3.Zero;
+        for (Joint? j = joint; j is { } k; j = FigureSkeleton.Parent(k)) at += RestPosition(k);
+        return at;
+    }
 }

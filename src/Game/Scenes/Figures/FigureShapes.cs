@@ -4,121 +4,11 @@ using SkylineHero.Engine.Rendering;
 namespace SkylineHero.Game.Scenes.Figures;
 
 /// <summary>
-/// The low-poly shapes figures are made of, each in its own part space (y up, +z the figure's front). Counts of
-/// sides stay small because the software rasteriser pays for every vertex.
+/// The flat pieces figures carry on their smooth bodies, each in its own part space (y up, +z the figure's front):
+/// signs laid on a surface, strips down it, and small blocks such as brims and crests.
 /// </summary>
 internal static class FigureShapes
 {
-    /// <summary>
-    /// A shape swept through <paramref name="rings"/> from bottom to top, <paramref name="sides"/> around, smooth-shaded.
-    /// With <paramref name="faceForward"/> a flat face looks along +z (where an emblem or eyes go) rather than an edge.
-    /// </summary>
-    public static MeshData Loft(string name, int sides, ReadOnlySpan<LoftRing> rings, bool capBottom = false, bool capTop = false, bool faceForward = true)
-    {
-        var b = new ShapeBuilder();
-        float phase = faceForward ? MathF.PI / 2f - MathF.PI / sides : 0f;
-        Span<int> start = stackalloc int[rings.Length];
-        for (int k = 0; k < rings.Length; k++)
-        {
-            var r = rings[k];
-            if (r.IsPole) { start[k] = b.Vertex(new Vector3(r.X, r.Y, r.Z)); continue; }
-            start[k] = -1;
-            for (int j = 0; j < sides; j++)
-            {
-                float a = phase + 2f * MathF.PI * j / sides;
-                int v = b.Vertex(new Vector3(r.X + r.Rx * MathF.Cos(a), r.Y, r.Z + r.Rz * MathF.Sin(a)));
-                if (j == 0) start[k] = v;
-            }
-        }
-
-        for (int k = 0; k + 1 < rings.Length; k++)
-        {
-            var lo = rings[k];
-            var hi = rings[k + 1];
-            for (int j = 0; j < sides; j++)
-            {
-                int j1 = (j + 1) % sides;
-                if (lo.IsPole && hi.IsPole) continue;
-                if (lo.IsPole) Side(b, lo, hi, start[k], start[k + 1] + j, start[k + 1] + j1);
-                else if (hi.IsPole) Side(b, lo, hi, start[k] + j, start[k] + j1, start[k + 1]);
-                else
-                {
-                    Side(b, lo, hi, start[k] + j, start[k] + j1, start[k + 1] + j1);
-                    Side(b, lo, hi, start[k] + j, start[k + 1] + j1, start[k + 1] + j);
-                }
-            }
-        }
-
-        if (capBottom && !rings[0].IsPole) Cap(b, rings[0], sides, phase, -1f);
-        if (capTop && !rings[^1].IsPole) Cap(b, rings[^1], sides, phase, 1f);
-        return b.Build(name);
-    }
-
-    /// <summary>
-    /// A limb hanging from its joint: from y = 0 down to y = -<paramref name="length"/>, domed over the joint and
-    /// closed to a point below (where the next part hides it).
-    /// </summary>
-    public static MeshData Pill(string name, float topRadius, float bottomRadius, float length, int sides = 6, float depthScale = 1f)
-    {
-        var rings = new[]
-        {
-            LoftRing.Pole(-length - bottomRadius * 0.7f),
-            new LoftRing(-length, bottomRadius, bottomRadius * depthScale),
-            new LoftRing(0f, topRadius, topRadius * depthScale),
-            LoftRing.Pole(topRadius * 0.5f),
-        };
-        return Loft(name, sides, rings);
-    }
-
-    /// <summary>
-    /// A hanging sheet with some thickness, curved across so its edges come forward (+z) around what it hangs
-    /// behind: from y = <paramref name="overlap"/> (reaching up under the part above) down to y = -<paramref name="length"/>,
-    /// <paramref name="columns"/> strips across.
-    /// </summary>
-    public static MeshData Sheet(string name, float topHalfWidth, float bottomHalfWidth, float length, float curve, float thickness, float overlap = 0f, int columns = 4)
-    {
-        var b = new ShapeBuilder();
-        int stride = columns + 1;
-        // Rows: outer top, outer bottom, inner top, inner bottom.
-        for (int row = 0; row < 4; row++)
-        {
-            bool top = row % 2 == 0;
-            float y = top ? overlap : -length, half = top ? topHalfWidth : bottomHalfWidth, back = row < 2 ? -thickness : thickness;
-            for (int c = 0; c <= columns; c++)
-            {
-                float u = -1f + 2f * c / columns;
-                b.Vertex(new Vector3(u * half, y, curve * u * u + back));
-            }
-        }
-        for (int c = 0; c < columns; c++)
-        {
-            for (int side = 0; side < 2; side++)
-            {
-                int t0 = side * 2 * stride + c, b0 = t0 + stride;
-                // The outer face looks back (-z), the inner one at the wearer (+z).
-                var away = side == 0 ? new Vector3(0, 0, 1f) : new Vector3(0, 0, -1f);
-                b.Triangle(t0, b0, b0 + 1, Centre(b, t0, b0, b0 + 1) + away, accumulateNormals: true);
-                b.Triangle(t0, b0 + 1, t0 + 1, Centre(b, t0, b0 + 1, t0 + 1) + away, accumulateNormals: true);
-            }
-        }
-        return b.Build(name);
-
-        static Vector3 Centre(ShapeBuilder b, int i, int j, int k) => (b.Position(i) + b.Position(j) + b.Position(k)) / 3f;
-    }
-
-    /// <summary>An ellipsoid around <paramref name="centre"/> with <paramref name="bands"/> bands from pole to pole.</summary>
-    public static MeshData Ellipsoid(string name, Vector3 centre, Vector3 radii, int sides = 8, int bands = 4)
-    {
-        var rings = new LoftRing[bands + 1];
-        for (int k = 0; k <= bands; k++)
-        {
-            float t = MathF.PI * k / bands;
-            float y = centre.Y - MathF.Cos(t) * radii.Y, s = MathF.Sin(t);
-            rings[k] = k == 0 || k == bands ? LoftRing.Pole(y, centre.Z, centre.X) : new LoftRing(y, radii.X * s, radii.Z * s, centre.Z, centre.X);
-        }
-        return Loft(name, sides, rings);
-    }
-
     /// <summary>
     /// A flat-shaded tapered box: a bottom rectangle (centre, half-widths in x and z) joined to a top one.
     /// </summary>
@@ -237,24 +127,6 @@ internal static class FigureShapes
             prevRight = right;
         }
         return b.Build(name);
-    }
-
-    private static void Side(ShapeBuilder b, LoftRing lo, LoftRing hi, int v0, int v1, int v2)
-    {
-        // The axis point level with the triangle tells outside from inside, whatever the ring sizes.
-        var inside = new Vector3((lo.X + hi.X) * 0.5f, (lo.Y + hi.Y) * 0.5f, (lo.Z + hi.Z) * 0.5f);
-        b.Triangle(v0, v1, v2, inside, accumulateNormals: true);
-    }
-
-    private static void Cap(ShapeBuilder b, LoftRing r, int sides, float phase, float up)
-    {
-        Span<Vector3> ring = stackalloc Vector3[sides];
-        for (int j = 0; j < sides; j++)
-        {
-            float a = phase + 2f * MathF.PI * j / sides;
-            ring[j] = new Vector3(r.X + r.Rx * MathF.Cos(a), r.Y, r.Z + r.Rz * MathF.Sin(a));
-        }
-        b.FlatPolygon(ring, new Vector3(r.X, r.Y - up, r.Z));
     }
 
     private static void Quad(ShapeBuilder b, Span<Vector3> face, Vector3 inside, Vector3 a, Vector3 c1, Vector3 c2, Vector3 d)

@@ -3,7 +3,7 @@ namespace SkylineHero.Game.Scenes.Figures;
 /// <summary>How the joints hang together: each joint's parent and its mirror image across the figure's middle.</summary>
 public static class FigureSkeleton
 {
-    public const int JointCount = (int)Joint.CapeLower + 1;
+    public const int JointCount = (int)Joint.HairBack + 1;
 
     private static readonly Joint?[] Parents =
     [
@@ -13,6 +13,7 @@ public static class FigureSkeleton
         Joint.Hips, Joint.ThighL, Joint.ShinL,
         Joint.Hips, Joint.ThighR, Joint.ShinR,
         Joint.Chest, Joint.CapeUpper,
+        Joint.Head, Joint.Head, Joint.Head, Joint.Head,
     ];
 
     /// <summary>Every joint, parents first.</summary>
@@ -28,6 +29,8 @@ public static class FigureSkeleton
         >= Joint.ShoulderR and <= Joint.HandR => joint - (Joint.ShoulderR - Joint.ShoulderL),
         >= Joint.ThighL and <= Joint.FootL => joint + (Joint.ThighR - Joint.ThighL),
         >= Joint.ThighR and <= Joint.FootR => joint - (Joint.ThighR - Joint.ThighL),
+        Joint.BrowL => Joint.BrowR,
+        Joint.BrowR => Joint.BrowL,
         _ => joint,
     };
 }

@@ -11,6 +11,9 @@ public sealed record FigureStyle
     /// <summary>A short name for logs and the preview, e.g. "police".</summary>
     public string Kind { get; init; } = "figure";
 
+    /// <summary>The choices a figure of its own was made from (see <see cref="FigureLooks"/>), or none for a named look.</summary>
+    public LookChoices? Look { get; init; }
+
     // ----- build -----
 
     /// <summary>Standing height in metres, from the soles to the top of the head.</summary>
@@ -95,4 +98,18 @@ public sealed record FigureStyle
 
     /// <summary>Gloves up to the elbows; otherwise only the hands are in <see cref="Gloves"/> colour.</summary>
     public bool LongGloves { get; init; }
+
+    // ----- what it carries -----
+
+    /// <summary>Dark glasses in a frame of this colour, or none.</summary>
+    public Color? Glasses { get; init; }
+
+    /// <summary>A band tied round the forehead, or none.</summary>
+    public Color? Bandana { get; init; }
+
+    /// <summary>A chain round the neck, or none.</summary>
+    public Color? Chain { get; init; }
+
+    /// <summary>A bag on the right hip on a strap across the chest, or none.</summary>
+    public Color? Bag { get; init; }
 }

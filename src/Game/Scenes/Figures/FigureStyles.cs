@@ -212,6 +212,13 @@ public static class FigureStyles
         ("InjuredCitizen", InjuredCitizen), ("Girl", Girl),
     ];
 
+    /// <summary>Whether <paramref name="style"/> is one of the named looks of <see cref="All"/> (equal to it, not only alike).</summary>
+    public static bool IsNamed(FigureStyle style)
+    {
+        foreach (var (_, s) in All) if (s == style) return true;
+        return false;
+    }
+
     private static FigureStyle Gang(string kind, Color colour, HairStyle hair, bool collar) => new()
     {
         Kind = kind,

@@ -50,7 +50,9 @@ internal static class LocomotionPoses
         clips["fall"] = new CyclicClip(Fall) { Loops = true };
 
         clips["land"] = new KeyedClip(
-            (0f, f => f.Lower(0.2f).Spine(34f).Head(-16f).Arms(40f, 24f, 30f).Legs(60f, 8f, 100f).FlatFeet().HangCape(26f, 14f)),
+            (0f, f => f.Lower(0.2f).Spine(34f).Head(-16f).Arms(40f, 24f, 30f).Legs(60f, 8f, 100f).FlatFeet().HangCape(26f, 14f).Face(8f, -3f, 6f)),
+            // The squash: a touch lower and more folded just after the feet meet the ground, then up.
+            (0.15f, f => f.Lower(0.26f).Spine(40f).Chest(6f).Head(-20f).Arms(46f, 28f, 36f).Legs(68f, 9f, 116f).FlatFeet().HangCape(30f, 18f).Face(10f, -4f, 8f)),
             (0.45f, f => f.Lower(0.08f).Spine(15f).Head(-6f).Arms(16f, 12f, 18f).Legs(30f, 6f, 50f).FlatFeet().HangCape(14f, 8f)),
             (1f, f => Stand(f)));
 
@@ -72,7 +74,8 @@ internal static class LocomotionPoses
             .Lower(0.003f + 0.003f * b)
             .Spine(2f + 0.8f * b).Chest(-1.5f - 1.2f * b).Head(-1f + 0.8f * MathF.Sin(Tau * t + 0.6f))
             .Arms(3f + b, 6f + 1.2f * b, 10f + 2f * b)
-            .HangCape(6f + b, 4f + 1.5f * MathF.Sin(Tau * t + 1f));
+            .HangCape(6f + b, 4f + 1.5f * MathF.Sin(Tau * t + 1f))
+            .Face(1.5f + 1f * b, 1f);
     }
 
     private static void Stride(float t, PoseFrame f, Gait g)

@@ -105,6 +105,17 @@ internal sealed class PoseFrame
         return Set(Joint.CapeLower, lower, 0f, sway * 0.5f);
     }
 
+    /// <summary>
+    /// The face: the jaw dropped by <paramref name="jaw"/> degrees, the brows raised by <paramref name="raise"/> (negative
+    /// lowers them) and their inner ends pulled down by <paramref name="frown"/> (negative lifts them, worried).
+    /// </summary>
+    public PoseFrame Face(float jaw, float raise = 0f, float frown = 0f)
+    {
+        Set(Joint.Jaw, jaw);
+        Set(Joint.BrowL, -raise, 0f, -frown);
+        return Set(Joint.BrowR, -raise, 0f, frown);
+    }
+
     public PoseFrame CopyFrom(PoseFrame other)
     {
         other._euler.CopyTo(_euler, 0);

@@ -55,7 +55,8 @@ internal static class StreetPoses
             Stand(f).Chest(-3f, 6f * s).Head(3f * d, 8f * s)
                 .Arm(Side.Right, 40f + 15f * d, 15f, 70f + 15f * MathF.Sin(2f * Tau * t + 0.5f))
                 .Arm(Side.Left, 25f + 10f * MathF.Sin(Tau * t + 1f), 20f, 60f)
-                .Leg(Side.Left, 2f, 8f, 4f).Leg(Side.Right, -2f, 8f, 4f).FlatFeet();
+                .Leg(Side.Left, 2f, 8f, 4f).Leg(Side.Right, -2f, 8f, 4f).FlatFeet()
+                .Face(4f + 8f * MathF.Abs(MathF.Sin(3f * Tau * t)), 3f * d, 4f);
         }) { Loops = true };
     }
 }

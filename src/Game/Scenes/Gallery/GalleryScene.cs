@@ -22,7 +22,7 @@ public static class GalleryScene
 
     public static void Build(Scene scene)
     {
-        scene.CreateObject("Sky").AddComponent(new SceneLighting { Settings = LightingSettings.Dusk with { FogStart = 40f, FogEnd = 160f } });
+        scene.CreateObject("Sky").AddComponent(new SceneLighting { Settings = LightingSettings.Showcase with { FogStart = 40f, FogEnd = 160f } });
         var cam = scene.CreateObject("Main Camera");
         cam.Tag = Camera.MainTag;
         cam.Transform.Position = Stand + new Vector3(0.9f, 1.8f, -6.6f);

@@ -45,7 +45,8 @@ public static class Fighters
         go.AddComponent(new UnitAnimator { EffectOffset = new Vector3(0f, height * 0.72f, 0f) });
         var ai = go.AddComponent(Tuned(row));
         go.AddComponent(new MiniMapMarker { Icon = row.Icon, Color = MapColor, Size = row.IconSize });
-        FigureBuilder.Build(scene, go.Transform, row.Style, FigureName);
+        // Each fighter is a person of its own, in its gang's colours and garment.
+        FigureBuilder.Build(scene, go.Transform, FigureCast.Of(scene).Individual(row.Style, $"{parent.Name}/{name}"), FigureName);
         return ai;
     }
 

@@ -9,7 +9,7 @@ using SkylineHero.Game.Scenes.Figures;
 namespace SkylineHero.Game.Scenes.Gameplay;
 
 /// <summary>
-/// Citizens of every look walking the city's pavement loops, spread out along each loop (about one per 180 m, at
+/// Citizens of every kind, each a person of their own, walking the city's pavement loops, spread out along each loop (about one per 180 m, at
 /// least two a loop) so the streets never look empty, each at a walking pace of its own.
 /// </summary>
 public static class StreetCitizens
@@ -45,7 +45,7 @@ public static class StreetCitizens
         var to = points[(at + 1) % points.Length].Position;
         go.Transform.Position = from;
         go.Transform.LookAt(new System.Numerics.Vector3(to.X, from.Y, to.Z));
-        FigureBuilder.Build(scene, go.Transform, style, FigureName);
+        FigureBuilder.Build(scene, go.Transform, FigureCast.Of(scene).Individual(style, name), FigureName);
         go.AddComponent(new Animator { Controller = StreetAnimators.Citizen, Speed = 0.92f + 0.06f * (index % 4) });
         float pace = style == FigureStyles.CitizenElderly ? 0.95f : 1.2f + 0.08f * (index % 4);
         go.AddComponent(new NavMeshAgent { Speed = pace, Acceleration = 3f, AngularSpeed = 240f });

@@ -58,7 +58,7 @@ public static class StreetEnemies
         go.Layer = GameLayers.Enemy;
         go.Transform.Position = at;
         go.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
-        var figure = FigureBuilder.Build(scene, go.Transform, style, FigureName);
+        var figure = FigureBuilder.Build(scene, go.Transform, FigureCast.Of(scene).Individual(style, $"{parent.Name}/{name}"), FigureName);
 
         go.AddComponent(new Animator { Controller = StreetAnimators.Enemy });
         // The agent comes before the enemy's own component, so a strike's look at the hero has the last word on turning.

@@ -23,7 +23,7 @@ public static class MenuWorld
     {
         scene.CreateObject("Sky").AddComponent(new SceneLighting
         {
-            Settings = LightingSettings.Dusk with { FogStart = 40f, FogEnd = 160f },
+            Settings = LightingSettings.Showcase with { FogStart = 40f, FogEnd = 160f },
         });
 
         var cam = scene.CreateObject("Main Camera");

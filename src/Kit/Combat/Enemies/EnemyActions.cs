@@ -133,6 +133,8 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
     private Vector3 _move;
     private bool _bodyDriven;
     private Sequence? _knockdown;
+    private EnemyManager? _registry;
+    private CapsuleCollider? _targetBody;
 
     /// <summary>Stops the derived decision-making; called by the enemy registry when the target dies, and at death.</summary>
     public abstract void DisableAI();
@@ -194,7 +196,23 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
         if (rb == null) { Transform.Position += _move * Time.FixedDeltaTime; return; }
         if (rb.IsKinematic || !rb.IsActiveAndEnabled) return;
         var v = rb.Velocity;
-        rb.Velocity = new Vector3(_move.X, v.Y, _move.Z);
+        var step = _move + CrowdPush();
+        rb.Velocity = new Vector3(step.X, v.Y, step.Z);
+    }
+
+    /// <summary>Capsule radius in world units: how much room the unit's body takes on the ground.</summary>
+    public float BodyRadius => CapsuleRadius();
+
+    /// <summary>On its feet and alive: a body the others of a crowd keep their distance from.</summary>
+    public bool StandsInTheCrowd => !isDead && !IsKnockedDown && IsActiveAndEnabled;
+
+    private Vector3 CrowdPush()
+    {
+        if (!StandsInTheCrowd) return Vector3.Zero;
+        var registry = _registry ??= EnemyManager.Find(Engine);
+        if (registry == null) return Vector3.Zero;
+        if (_targetBody == null || _targetBody.GameObject != target) _targetBody = target?.GetComponent<CapsuleCollider>();
+        return CrowdSeparation.Push(this, registry.ActiveEnemies, _targetBody);
     }
 
     /// <summary>Walks along the ground plane in <paramref name="direction"/> at <paramref name="speed"/> from the next physics step on.</summary>
