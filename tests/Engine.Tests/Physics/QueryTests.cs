@@ -65,6 +65,23 @@ public class QueryTests
         Assert.True(hits.Zip(hits.Skip(1)).All(p => p.First.Distance < p.Second.Distance));
     }
 
+    // One cast that asks each collider whether it counts must say what a look through every hit would.
+    [Theory]
+    [InlineData("all", QueryTriggers.Collide, "enemy", 100f, true)]
+    [InlineData("all", QueryTriggers.Collide, "building", 100f, true)]
+    [InlineData("all", QueryTriggers.Collide, "building", 5f, false)]
+    [InlineData("all", QueryTriggers.Ignore, "zone", 100f, false)]
+    [InlineData("Enemy|Environment", QueryTriggers.Collide, "wall", 100f, false)]
+    [InlineData("all", QueryTriggers.Collide, "nothing", 100f, false)]
+    public void RaycastAny_FindsAHitThatCounts_AsTheListOfHitsWould(string mask, QueryTriggers triggers, string counted, float maxDistance, bool expected)
+    {
+        using var s = Corridor();
+        bool counts(Collider c) => c.GameObject.Name == counted;
+        var listed = s.Physics.RaycastAll(RayOrigin, Vector3.UnitZ, maxDistance, Mask(mask), triggers).Any(h => counts(h.Collider));
+        Assert.Equal(expected, listed);
+        Assert.Equal(expected, s.Physics.RaycastAny(RayOrigin, Vector3.UnitZ, maxDistance, counts, Mask(mask), triggers));
+    }
+
     [Theory]
     [InlineData(true, "far", 4.5f)]  // something beyond: the shape the ray starts in is skipped, the next is hit
     [InlineData(false, null, 0f)]    // nothing beyond: no hit at all
