@@ -8,7 +8,7 @@ namespace SkylineHero.Benchmarks.Game;
 /// <summary>
 /// The crowd of <see cref="CrowdBenchmarks"/> timed frame by frame, for the spread BenchmarkDotNet's means hide:
 /// <c>crowd [FRAMES] [SIZES…]</c> prints, per crowd size, the median and p99 frame, the bytes allocated per frame
-/// on the main thread and the collections, after the same settling time (and one warm-up round thrown away).
+/// on the main thread and the collections, after 30 s of settling (and one warm-up round thrown away).
 /// </summary>
 public static class CrowdFrames
 {
@@ -26,7 +26,8 @@ public static class CrowdFrames
         foreach (int n in sizes)
         {
             using var host = CrowdBenchmarks.Surround(n);
-            host.StepSeconds(6);
+            // Long enough for the crowd to settle and every fighter to have done once what fighters do now and then.
+            host.StepSeconds(30);
             var times = new FrameTimes(frames);
             int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.CollectionCount(2);
             long before = GC.GetAllocatedBytesForCurrentThread();
