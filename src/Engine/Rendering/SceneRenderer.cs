@@ -72,8 +72,10 @@ public sealed class SceneRenderer(GameEngine engine)
     /// <summary>Poses every skinned mesh and adds it at the level of detail its distance from <paramref name="eye"/> picks.</summary>
     private void AddSkinned(RenderFrame frame, Vector3? eye, OffscreenView? view)
     {
-        foreach (var s in engine.Renderables.Skinned.Items)
+        var skinned = engine.Renderables.Skinned.Items;
+        for (int i = 0; i < skinned.Count; i++)
         {
+            var s = skinned[i];
             // A view that picks its mesh renderers draws no skinned ones.
             if (view?.Include != null) continue;
             // The palette is chained whether or not the mesh is ready, so a headless frame costs what the window's does.

@@ -106,13 +106,44 @@ public sealed class SettingsPanel : Component
             SetText(label, on ? "ON" : "OFF");
             if (button.GetComponent<Image>() is { } image) image.Color = on ? On : Off;
         }
-        foreach (var (slider, label, format, _) in _sliders)
-            if (label != null) SetText(label, format(slider.Value));
+        // The read-outs are worded again only when what they show changes, not once a frame; they are still set each
+        // frame, so one written over elsewhere comes back.
+        if (_sliderTexts.Length != _sliders.Count)
+        {
+            _sliderValues = new float[_sliders.Count];
+            Array.Fill(_sliderValues, float.NaN);
+            _sliderTexts = new string[_sliders.Count];
+        }
+        for (int i = 0; i < _sliders.Count; i++)
+        {
+            var (slider, label, format, _) = _sliders[i];
+            if (label == null) continue;
+            if (!slider.Value.Equals(_sliderValues[i]))
+            {
+                _sliderValues[i] = slider.Value;
+                _sliderTexts[i] = format(slider.Value);
+            }
+            SetText(label, _sliderTexts[i]);
+        }
         if (current == null) return;
-        SetText(FpsCapLabel, current.Display.FpsCap == 0 ? "NO CAP" : current.Display.FpsCap.ToString(CultureInfo.InvariantCulture) + " FPS");
-        SetText(UiScaleLabel, MathF.Round(current.Display.UiScale * 100).ToString(CultureInfo.InvariantCulture) + "%");
-        SetText(RenderScaleLabel, RenderScaleText(current.Display.RenderScale));
+        var display = (current.Display.FpsCap, current.Display.UiScale, current.Display.RenderScale);
+        if (_displayShown != display)
+        {
+            _displayShown = display;
+            _displayTexts = (
+                current.Display.FpsCap == 0 ? "NO CAP" : current.Display.FpsCap.ToString(CultureInfo.InvariantCulture) + " FPS",
+                MathF.Round(current.Display.UiScale * 100).ToString(CultureInfo.InvariantCulture) + "%",
+                RenderScaleText(current.Display.RenderScale));
+        }
+        SetText(FpsCapLabel, _displayTexts.FpsCap);
+        SetText(UiScaleLabel, _displayTexts.UiScale);
+        SetText(RenderScaleLabel, _displayTexts.RenderScale);
     }
+
+    private float[] _sliderValues = [];
+    private string[] _sliderTexts = [];
+    private (int, float, int)? _displayShown;
+    private (string FpsCap, string UiScale, string RenderScale) _displayTexts = ("", "", "");
 
     private static void SetText(Text? text, string value)
     {
