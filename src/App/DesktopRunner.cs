@@ -47,7 +47,11 @@ internal static class DesktopRunner
         }
         host.FrameDrawn += () =>
         {
-            while (pendingShots.Count > 0) host.Screenshot(pendingShots.Dequeue());
+            while (pendingShots.Count > 0)
+            {
+                var shot = pendingShots.Dequeue();
+                if (host.Screenshot(shot) && options.InterfaceDump) host.SaveInterface(shot);
+            }
             // A campaign played to a given level ends the run; the whole one stays up to be looked at.
             if (auto is { Player.Finished: true } && options.AutoplayLast != null) host.Engine.App.Quit();
         };
@@ -102,7 +106,7 @@ internal static class DesktopRunner
             var s = host.RenderStats;
             log.Info($"  last frame: {s.Items} items, {s.Culled} culled, {s.DrawCalls} draw calls ({s.Instanced} items instanced), {s.StateChanges} state changes, {s.Triangles} triangles, {s.UiCommands} UI commands ({s.UiCached} drawn from kept textures)");
         }
-        if (options.Screenshot != null) host.Screenshot(options.Screenshot);
+        if (options.Screenshot != null && host.Screenshot(options.Screenshot) && options.InterfaceDump) host.SaveInterface(options.Screenshot);
         var dumped = Program.WriteDump(host.Engine, options, log);
         launch.ReportCollections();
 

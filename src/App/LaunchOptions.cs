@@ -49,6 +49,9 @@ public sealed class LaunchOptions
     /// <summary>The automatic player fights and flies the running levels only; menus and panels stay with the player or a script.</summary>
     public bool AutoFight { get; private set; }
 
+    /// <summary>With every screenshot, also the frame's interface drawing as JSON and the frame without its texts.</summary>
+    public bool InterfaceDump { get; private set; }
+
     /// <summary>Folder for the automatic player's screenshots at its set moments (window only).</summary>
     public string? Shots { get; private set; }
 
@@ -70,7 +73,8 @@ public sealed class LaunchOptions
           --verbose           also print debug lines
           --level N           play level N (1-25) straight away: stores it in the profile and opens the level
           --hero H            play as hero H (0-4): stores it in the profile and opens the level
-          --dev               developer keys (F9 completes the running level)
+          --dev               developer keys (F9 completes the running level, F10 runs its time out,
+                              F8 switches the adverts off for the run, F7 shows the app-open advert)
           --fixed-step        in a window, advance game time 1/60 s per drawn frame however slow the frame
           --no-ads            switch every advert format off for this run
           --profile-frames N  time N frames (after --warmup frames, 300 unless given), print median and p99, quit
@@ -82,6 +86,9 @@ public sealed class LaunchOptions
           --autoplay [N]      the automatic player plays the campaign from the splash (to level N); with
                               --headless it prints a line per level and a summary, and exits 0 only when all were won
           --autofight         the automatic player plays the running levels only, leaving menus and panels to you
+          --ui-dump           with each screenshot FILE.png, also write FILE.ui.json (every text's lines and
+                              every shape of the interface, in drawing order, with the widget that drew it)
+                              and FILE.back.png (the frame without its texts)
           --shots DIR         with --autoplay in a window: screenshots at the menu, each description, fight, flight and completion
           --help              show this text
         Exit codes: 0 done, 1 an autoplay level lost (or cut short), 2 a bad option, value, script or file,
@@ -124,6 +131,7 @@ public sealed class LaunchOptions
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--no-ads": o.NoAds = true; break;
                 case "--autofight": o.AutoFight = true; break;
+                case "--ui-dump": o.InterfaceDump = true; break;
                 case "--autoplay":
                     o.Autoplay = true;
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))

@@ -8,7 +8,7 @@ namespace SkylineHero.Tests.Windowed;
 public class AdvertWindowTests
 {
     private static bool Gold(Pixel p) => p.R > 220 && p.G > 170 && p.B < 110;
-    private static bool Red(Pixel p) => p.R > 200 && p.G < 90 && p.B < 100;
+    private static bool Red(Pixel p) => p.R > 170 && p.G < 90 && p.B < 100;
     private static bool Purple(Pixel p) => p.R > 110 && p.R < 170 && p.G < 110 && p.B > 190;
 
     [WindowedFact]

@@ -5,7 +5,7 @@ namespace SkylineHero.Tests.Windowed;
 
 /// <summary>
 /// An X display for windowed tests: the one in DISPLAY when it accepts connections, otherwise an Xvfb this process
-/// starts on a free display number (1280×720×24) and kills when the test run ends.
+/// starts on a free display number (1920×1080×24, room for the largest window the tests open) and kills when the test run ends.
 /// </summary>
 public static class DisplayServer
 {
@@ -18,6 +18,10 @@ public static class DisplayServer
 
     /// <summary>The DISPLAY value to give child processes. Throws when no display can be had.</summary>
     public static string Display => Shared.Value;
+
+    /// <summary>Why a windowed test is skipped, or null when it runs (a display can be had, or one is required).</summary>
+    public static string? SkipReason() =>
+        !Required && !IsAvailable(out var reason) ? $"windowed test skipped: {reason} (set {RequireVariable}=1 to fail instead)" : null;
 
     /// <summary>Whether a display is likely to be had, and if not, why.</summary>
     public static bool IsAvailable(out string reason)
@@ -83,7 +87,7 @@ public static class DisplayServer
                     RedirectStandardOutput = true,
                     RedirectStandardError = true,
                 };
-                foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
+                foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
                 var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start Xvfb");
                 p.OutputDataReceived += (_, _) => { };
                 p.ErrorDataReceived += (_, _) => { };

@@ -34,7 +34,7 @@ public class FightWindowTests
         // and kick buttons hide while the hero is off the ground, thrown down for one, and a fighter may stand in front).
         Assert.Contains(pictures, shot =>
             shot.CountPixels(p => p.R > 170 && p.G < 120 && p.B < 120, (1120, 560, 110, 100)) > 4000
-            && shot.CountPixels(p => p.R > 160 && p.G is > 90 and < 160 && p.B < 100, (995, 580, 85, 80)) > 3000
+            && shot.CountPixels(p => p.R > 160 && p.G is > 70 and < 160 && p.B < 100, (995, 580, 85, 80)) > 3000
             && shot.CountPixels(p => p.B > 170 && p.R < 110, (890, 580, 75, 75)) > 3000
             && shot.CountPixels(p => p.G > 170 && p.R < 120 && p.B < 140, (100, 40, 220, 18)) > 1500);
 

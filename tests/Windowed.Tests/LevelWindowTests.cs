@@ -25,7 +25,7 @@ public class LevelWindowTests
         var card = (250, 150, 780, 420);
         Assert.True(shot.CountPixels(CardFill, card) > 60000, $"{shot.CountPixels(CardFill, card)} card pixels");
         Assert.True(shot.CountPixels(p => p.Luma > 220, (280, 240, 720, 200)) > 1500, "no typed text");
-        Assert.True(shot.CountPixels(p => p.G > 150 && p.R < 90 && p.B < 120, (490, 480, 300, 70)) > 8000, "no OK button");
+        Assert.True(shot.CountPixels(Pixel.GoGreen, (490, 480, 300, 70)) > 8000, "no OK button");
     }
 
     [WindowedFact]
@@ -54,7 +54,7 @@ public class LevelWindowTests
         Assert.True(shot.CountPixels(CardFill, card) > 80000, $"{shot.CountPixels(CardFill, card)} card pixels");
         // The gold title and stars, and the green, blue and orange buttons of the bottom row.
         Assert.True(shot.CountPixels(p => p.R > 220 && p.G > 170 && p.B < 110, (330, 110, 620, 160)) > 3000, "no gold title or stars");
-        Assert.True(shot.CountPixels(p => p.G > 150 && p.R < 90 && p.B < 120, (700, 520, 280, 90)) > 8000, "no next button");
+        Assert.True(shot.CountPixels(Pixel.GoGreen, (700, 520, 280, 90)) > 8000, "no next button");
         Assert.True(shot.CountPixels(p => p.B > 200 && p.R < 90, (500, 520, 240, 90)) > 8000, "no replay button");
 
         // While it ran, the HUD's timer was counting and the hero stood in the street.

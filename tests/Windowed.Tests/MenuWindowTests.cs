@@ -27,7 +27,7 @@ public class MenuWindowTests
     // The cards' dark navy fill, which neither the night sky nor the 3D stage shows in such quantity.
     private static bool CardFill(Pixel p) => p.B > p.R + 15 && p.B > p.G + 10 && p.Luma < 60;
     private static bool Gold(Pixel p) => p.R > 220 && p.G > 170 && p.B < 110;
-    private static bool Green(Pixel p) => p.G > 150 && p.R < 90 && p.B < 120;
+    private static bool Green(Pixel p) => Pixel.GoGreen(p);
 
     [WindowedFact]
     public void From_the_splash_to_a_hero_bought_level_two_won_and_back_to_the_level_list()

@@ -21,7 +21,7 @@ public class SecondCopyWindowTests
         var shot = Png.Load(png);
         // The card's gold title and its blue close button, where the 1280x720 layout puts them.
         Assert.True(shot.CountPixels(p => p.Near(0xff, 0xd2, 0x3f, 40), (470, 175, 340, 50)) > 800, "no title");
-        Assert.True(shot.CountPixels(p => p.Near(0x2f, 0x8f, 0xff, 30), (530, 466, 220, 66)) > 6000, "no close button");
+        Assert.True(shot.CountPixels(p => p.Near(0x1b, 0x66, 0xcc, 30), (530, 466, 220, 66)) > 6000, "no close button");
         Assert.Equal(["profile.lock"], Directory.GetFiles(paths.DataDir).Select(Path.GetFileName));
     }
 }

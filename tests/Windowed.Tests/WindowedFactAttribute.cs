@@ -8,9 +8,5 @@ namespace SkylineHero.Tests.Windowed;
 /// </summary>
 public sealed class WindowedFactAttribute : FactAttribute
 {
-    public WindowedFactAttribute()
-    {
-        if (!DisplayServer.Required && !DisplayServer.IsAvailable(out var reason))
-            Skip = $"windowed test skipped: {reason} (set {DisplayServer.RequireVariable}=1 to fail instead)";
-    }
+    public WindowedFactAttribute() => Skip = DisplayServer.SkipReason();
 }

@@ -146,6 +146,22 @@ public sealed class DesktopHost : IDisposable
         return ok;
     }
 
+    /// <summary>
+    /// Beside the screenshot <paramref name="path"/> (FILE.png), writes the last drawn frame's interface drawing as
+    /// FILE.ui.json (see <see cref="InterfaceDump"/>) and the frame without its texts as FILE.back.png, which shows
+    /// what lies behind every label.
+    /// </summary>
+    public bool SaveInterface(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var stem = Path.Combine(Path.GetDirectoryName(full) ?? "", Path.GetFileNameWithoutExtension(full));
+        if (_renderer.LastInterface is not { } ui) return false;
+        InterfaceDump.Write(ui, _renderer.Text, Engine.ScreenWidth, Engine.ScreenHeight, stem + ".ui.json");
+        var ok = _renderer.SaveScreenshot(stem + ".back.png", withText: false);
+        if (!ok) Log.Error($"could not save a screenshot to {stem}.back.png");
+        return ok;
+    }
+
     private void SyncScreen()
     {
         Engine.ScreenWidth = Math.Max(1, Raylib.GetRenderWidth());

@@ -6,9 +6,9 @@ namespace SkylineHero.Engine.Hosting;
 /// <summary>
 /// A plain-text input script, one command a line: a time in seconds since start, a verb and its arguments.
 /// <c>press NAME</c>, <c>release NAME</c>, <c>tap NAME</c>, <c>axis NAME VALUE</c>, <c>click OBJECT</c>,
-/// <c>drag OBJECT FRACTION</c>, <c>key KEY</c>, <c>screenshot FILE</c>. <c>#</c> starts a comment. A name with spaces
-/// goes in double quotes: <c>axis "Mouse X" 0.5</c>. Given the game's <see cref="ScriptNames"/>, a button or axis it does
-/// not read is refused like any other bad line, since pressing it would do nothing without a word.
+/// <c>drag OBJECT FRACTION</c>, <c>key KEY</c>, <c>screenshot FILE</c>, <c>quit</c>. <c>#</c> starts a comment. A name with
+/// spaces goes in double quotes: <c>axis "Mouse X" 0.5</c>. Given the game's <see cref="ScriptNames"/>, a button or axis it
+/// does not read is refused like any other bad line, since pressing it would do nothing without a word.
 /// </summary>
 public static class InputScript
 {
@@ -73,6 +73,10 @@ public static class InputScript
                 case "click" or "screenshot":
                     Need(1);
                     commands.Add(new ScriptCommand(lineNo, time, verb, args[0], 0));
+                    break;
+                case "quit":
+                    Need(0);
+                    commands.Add(new ScriptCommand(lineNo, time, verb, "", 0));
                     break;
                 case "axis":
                     Need(2);

@@ -102,5 +102,6 @@ public static class SceneDump
 
     private static double Round(float v) => Math.Round(v, 4);
 
-    private static string PathOf(Transform t) => t.Parent == null ? t.Name : PathOf(t.Parent) + "/" + t.Name;
+    /// <summary>An object's names from the scene root down, joined by "/".</summary>
+    internal static string PathOf(Transform t) => t.Parent == null ? t.Name : PathOf(t.Parent) + "/" + t.Name;
 }

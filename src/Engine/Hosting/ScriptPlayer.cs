@@ -93,6 +93,7 @@ public sealed class ScriptPlayer
                 Apply(plan, 0);
                 break;
             case "wait": break;
+            case "quit": _engine.App.Quit(); break;
             case "screenshot":
                 if (_screenshot == null) _engine.Log.Info($"script line {c.Line}: screenshot skipped, there is no window");
                 else _screenshot(c.Target);

@@ -108,14 +108,17 @@ public sealed unsafe class RaylibRenderer : IRenderer
     /// Draws the last rendered frame again into the back buffer and writes it as a PNG. Call it right after
     /// <see cref="Render"/>, before the frame description is changed.
     /// </summary>
-    public bool SaveScreenshot(string absolutePath)
+    public bool SaveScreenshot(string absolutePath) => SaveScreenshot(absolutePath, withText: true);
+
+    /// <summary>As <see cref="SaveScreenshot(string)"/>; without text it shows what lies behind every label.</summary>
+    public bool SaveScreenshot(string absolutePath, bool withText)
     {
         ThrowIfDisposed();
         if (_lastFrame is null) return false;
         var path = Path.GetFullPath(absolutePath);
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        DrawScreen(_lastFrame);
+        DrawScreen(_lastFrame, withText);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
@@ -152,14 +155,17 @@ public sealed unsafe class RaylibRenderer : IRenderer
         _items.Unload();
     }
 
+    /// <summary>The UI commands of the last frame passed to <see cref="Render"/>, or null before the first.</summary>
+    public UiCommandList? LastInterface => _lastFrame?.Ui;
+
     /// <summary>The frame on the screen: the 3D view at the render scale, the interface at full resolution.</summary>
-    private void DrawScreen(RenderFrame frame)
+    private void DrawScreen(RenderFrame frame, bool withText = true)
     {
         int width = ScreenWidth, height = ScreenHeight;
         int w = Math.Max(1, (int)MathF.Round(width * _renderScale)), h = Math.Max(1, (int)MathF.Round(height * _renderScale));
         if (w >= width && h >= height)
         {
-            DrawFrame(frame, width, height);
+            DrawFrame(frame, width, height, withText);
             return;
         }
         if (!_hasScaled || _scaled.Texture.Width != w || _scaled.Texture.Height != h)
@@ -179,18 +185,18 @@ public sealed unsafe class RaylibRenderer : IRenderer
         Raylib.DrawTexturePro(_scaled.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, RaylibColors.ToRl(Core.Color.White));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        DrawUi(frame);
+        DrawUi(frame, withText);
     }
 
-    private void DrawFrame(RenderFrame frame, int width, int height)
+    private void DrawFrame(RenderFrame frame, int width, int height, bool withText = true)
     {
         Draw3D(frame, width, height);
-        DrawUi(frame);
+        DrawUi(frame, withText);
     }
 
-    private void DrawUi(RenderFrame frame)
+    private void DrawUi(RenderFrame frame, bool withText)
     {
-        _ui.Draw(frame.Ui);
+        _ui.Draw(frame.Ui, withText);
         _stats.UiCached = _ui.Cached;
         _stats.Uploads += _gpu.Uploads;
     }

@@ -34,6 +34,37 @@ public static class TextLayout
         return new Vector2(w, BlockHeight(lines.Count, fontSize, measurer));
     }
 
+    /// <summary>
+    /// Lays out a text command as the renderer draws it: its lines (appended to <paramref name="lines"/>) and, for each,
+    /// the box its glyphs are drawn in (appended to <paramref name="boxes"/>): the line's width, one font size high.
+    /// </summary>
+    public static void Place(in UiCommand c, ITextMeasurer measurer, List<TextLine> lines, List<ScreenRect> boxes)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return;
+        int first = lines.Count;
+        BreakLines(c.Text, c.FontSize, c.Bold, c.Rect.Width, c.Wrap, measurer, lines);
+        float lineHeight = measurer.LineHeight(c.FontSize);
+        float blockHeight = BlockHeight(lines.Count - first, c.FontSize, measurer);
+        float y = c.VAlign switch
+        {
+            VerticalAlign.Middle => c.Rect.Y + (c.Rect.Height - blockHeight) * 0.5f,
+            VerticalAlign.Bottom => c.Rect.Bottom - blockHeight,
+            _ => c.Rect.Y,
+        };
+        for (int i = first; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            float x = c.HAlign switch
+            {
+                HorizontalAlign.Centre => c.Rect.X + (c.Rect.Width - line.Width) * 0.5f,
+                HorizontalAlign.Right => c.Rect.Right - line.Width,
+                _ => c.Rect.X,
+            };
+            boxes.Add(new ScreenRect(x, y, line.Width, c.FontSize));
+            y += lineHeight;
+        }
+    }
+
     /// <summary>Height of <paramref name="lineCount"/> lines: one font size for the first, a line height for each further one.</summary>
     public static float BlockHeight(int lineCount, float fontSize, ITextMeasurer measurer) =>
         lineCount <= 0 ? 0 : fontSize + (lineCount - 1) * measurer.LineHeight(fontSize);

@@ -51,6 +51,9 @@ public readonly record struct UiCommand
     /// <summary>For a group: frames its drawing may be shown old before it must be drawn again (0: always as it is now).</summary>
     public int RepaintFrames { get; init; }
 
+    /// <summary>The widget that drew this step, when known (for layout dumps and tests).</summary>
+    public GameObject? Widget { get; init; }
+
     /// <summary>Degrees an image is turned clockwise about the middle of <see cref="Rect"/> (0: upright).</summary>
     public float Rotation { get; init; }
 }

@@ -15,6 +15,12 @@ public sealed class UiPainter(UiCommandList list) : IUiPainter
         return m <= 0 ? 0 : Math.Clamp(radius * 2f / m, 0f, 1f);
     }
 
+    public GameObject? Widget
+    {
+        get => list.Widget;
+        set => list.Widget = value;
+    }
+
     public void FillRect(Rect rect, Color color, float cornerRadius = 0)
     {
         if (cornerRadius > 0.5f) list.RoundedRect(R(rect), Roundness(rect, cornerRadius), color);

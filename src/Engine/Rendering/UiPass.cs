@@ -12,6 +12,7 @@ namespace SkylineHero.Engine.Rendering;
 internal sealed class UiPass
 {
     private readonly List<TextLine> _lines = new();
+    private readonly List<ScreenRect> _lineBoxes = new();
     private readonly List<ScreenRect> _clips = new();
     private readonly GpuResources gpu;
     private readonly RaylibFonts fonts;
@@ -27,9 +28,11 @@ internal sealed class UiPass
     /// <summary>Commands drawn from the cache in the last frame, and groups drawn into it.</summary>
     public int Cached { get; private set; }
 
-    public void Draw(UiCommandList ui)
+    /// <param name="withText">False leaves the texts out (a picture of what lies behind them).</param>
+    public void Draw(UiCommandList ui, bool withText = true)
     {
         Cached = 0;
+        _withText = withText;
         if (ui.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -47,7 +50,9 @@ internal sealed class UiPass
             int start = i + 1, end = start;
             while (end < all.Length && all[end].Kind != UiCommandKind.Group) end++;
             var group = all[start..end];
-            if (_cache.TryDraw(all[i].GroupKey!, group, all[i].RepaintFrames)) Cached += group.Length;
+            // A picture without the texts is drawn afresh (the cache holds the groups with theirs), and so is a group
+            // inside a clip begun before it.
+            if (withText && _clips.Count == 0 && _cache.TryDraw(all[i].GroupKey!, group, all[i].RepaintFrames)) Cached += group.Length;
             else DrawCommands(group);
             i = end;
         }
@@ -58,6 +63,8 @@ internal sealed class UiPass
     }
 
     public void Unload() => _cache.Clear();
+
+    private bool _withText = true;
 
     internal void DrawCommands(ReadOnlySpan<UiCommand> commands)
     {
@@ -100,15 +107,17 @@ internal sealed class UiPass
             }
             case UiCommandKind.Text when !string.IsNullOrEmpty(c.Text) && c.FontSize > 0:
             {
-                float y = LayOutText(c, out float lineHeight);
-                float x0 = c.Rect.X, x1 = c.Rect.Right;
-                foreach (var line in _lines)
+                PlaceText(c);
+                // A line's glyphs may reach a line height down, past the font size its box is.
+                float lineHeight = MathF.Max(c.FontSize, fonts.LineHeight(c.FontSize));
+                float x0 = c.Rect.X, x1 = c.Rect.Right, y0 = c.Rect.Y, y1 = c.Rect.Bottom;
+                foreach (var box in _lineBoxes)
                 {
-                    float x = LineX(c, line);
-                    x0 = MathF.Min(x0, x);
-                    x1 = MathF.Max(x1, x + line.Width);
+                    x0 = MathF.Min(x0, box.X);
+                    x1 = MathF.Max(x1, box.Right);
+                    y0 = MathF.Min(y0, box.Y);
+                    y1 = MathF.Max(y1, box.Y + lineHeight);
                 }
-                float y0 = MathF.Min(c.Rect.Y, y), y1 = MathF.Max(c.Rect.Bottom, y + _lines.Count * lineHeight);
                 return new ScreenRect(x0, y0, x1 - x0, y1 - y0);
             }
             default:
@@ -147,7 +156,7 @@ internal sealed class UiPass
                 case UiCommandKind.Triangle:
                     Raylib.DrawTriangle(c.P0, c.P1, c.P2, col);
                     break;
-                case UiCommandKind.Text:
+                case UiCommandKind.Text when _withText:
                     DrawText(c, col);
                     break;
                 case UiCommandKind.Image when c.Texture is not null:
@@ -201,34 +210,19 @@ internal sealed class UiPass
 
     private void DrawText(in UiCommand c, RlColor col)
     {
-        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return;
-        float y = LayOutText(c, out float lineHeight);
-        foreach (var line in _lines)
+        PlaceText(c);
+        for (int i = 0; i < _lines.Count; i++)
         {
-            fonts.DrawLine(c.Text.AsSpan(line.Start, line.Length), new Vector2(LineX(c, line), y), c.FontSize, c.Bold, col);
-            y += lineHeight;
+            var line = _lines[i];
+            fonts.DrawLine(c.Text.AsSpan(line.Start, line.Length), new Vector2(_lineBoxes[i].X, _lineBoxes[i].Y), c.FontSize, c.Bold, col);
         }
     }
 
-    /// <summary>Breaks the text into <see cref="_lines"/>; returns the first line's top.</summary>
-    private float LayOutText(in UiCommand c, out float lineHeight)
+    /// <summary>Lays the text out into <see cref="_lines"/> and <see cref="_lineBoxes"/>.</summary>
+    private void PlaceText(in UiCommand c)
     {
         _lines.Clear();
-        TextLayout.BreakLines(c.Text, c.FontSize, c.Bold, c.Rect.Width, c.Wrap, fonts, _lines);
-        lineHeight = fonts.LineHeight(c.FontSize);
-        float blockHeight = TextLayout.BlockHeight(_lines.Count, c.FontSize, fonts);
-        return c.VAlign switch
-        {
-            VerticalAlign.Middle => c.Rect.Y + (c.Rect.Height - blockHeight) * 0.5f,
-            VerticalAlign.Bottom => c.Rect.Bottom - blockHeight,
-            _ => c.Rect.Y,
-        };
+        _lineBoxes.Clear();
+        TextLayout.Place(c, fonts, _lines, _lineBoxes);
     }
-
-    private static float LineX(in UiCommand c, TextLine line) => c.HAlign switch
-    {
-        HorizontalAlign.Centre => c.Rect.X + (c.Rect.Width - line.Width) * 0.5f,
-        HorizontalAlign.Right => c.Rect.Right - line.Width,
-        _ => c.Rect.X,
-    };
 }

@@ -5,6 +5,9 @@ namespace SkylineHero.Engine.UI;
 /// <summary>What widgets draw with, in screen pixels. The renderer implements it; headless drawing does nothing.</summary>
 public interface IUiPainter
 {
+    /// <summary>The widget drawing now, which the painter may keep with what is drawn.</summary>
+    GameObject? Widget { get; set; }
+
     void FillRect(Rect rect, Color color, float cornerRadius = 0f);
     void OutlineRect(Rect rect, Color color, float thickness, float cornerRadius = 0f);
     void FillCircle(System.Numerics.Vector2 center, float radius, Color color);

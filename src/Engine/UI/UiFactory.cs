@@ -65,14 +65,15 @@ public sealed class UiFactory(Scene scene, UiStyle? style = null)
         Action? onClick = null, Color? color = null, float? fontSize = null)
     {
         var go = Node(parent, name, anchor, position, size);
-        go.AddComponent(new Image { Color = color ?? Style.ButtonColor, CornerRadius = Style.CornerRadius });
+        var fill = color ?? Style.ButtonColor;
+        go.AddComponent(new Image { Color = fill, CornerRadius = Style.CornerRadius });
         var button = go.AddComponent<Button>();
         if (onClick != null) button.OnClick.AddListener(onClick);
         if (label.Length > 0)
         {
             var text = scene.CreateObject(name + "Text", go.Transform);
             text.AddComponent<RectTransform>().Stretch(6, 4, 6, 4);
-            text.AddComponent(new Text { Value = label, FontSize = fontSize ?? Style.FontSize, Color = Style.ButtonText, Bold = true });
+            text.AddComponent(new Text { Value = label, FontSize = fontSize ?? Style.FontSize, Color = Style.LabelOn(fill), Bold = true });
         }
         return button;
     }

@@ -20,6 +20,10 @@ public sealed class UiSystem
     private readonly GameEngine _engine;
     private readonly List<Canvas> _canvases = new();
     private readonly List<RectTransform> _order = new();
+
+    // For each widget in drawing order, the index just past its last descendant (where a mask on it ends).
+    private readonly List<int> _subtreeEnd = new();
+    private readonly Stack<int> _masks = new();
     private readonly Dictionary<int, PointerState> _pointers = new();
     private readonly HashSet<int> _seenTouches = new();
     private readonly List<int> _goneTouches = new();
@@ -37,6 +41,7 @@ public sealed class UiSystem
     public void Layout()
     {
         _order.Clear();
+        _subtreeEnd.Clear();
         _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
         foreach (var canvas in _canvases)
         {
@@ -100,8 +105,11 @@ public sealed class UiSystem
                 rt.PaintGroup = _group;
                 rect = rt.Rect;
                 _order.Add(rt);
+                _subtreeEnd.Add(0);
             }
+            int at = _order.Count - 1;
             LayoutChildren(child, rect, canvas);
+            if (rt != null) _subtreeEnd[at] = _order.Count;
             _group = outer;
         }
     }
@@ -110,11 +118,20 @@ public sealed class UiSystem
     public void Paint(IUiPainter painter)
     {
         Layout();
+        _masks.Clear();
         object? group = null;
-        foreach (var rt in _order)
+        for (int i = 0; i < _order.Count; i++)
         {
+            // A mask ends with its subtree, inside the group it began in.
+            while (_masks.Count > 0 && _masks.Peek() <= i)
+            {
+                _masks.Pop();
+                painter.PopClip();
+            }
+            var rt = _order[i];
             if (rt.PaintGroup is { } part && part != group) painter.BeginGroup(group = part, RepaintFramesOf(part));
             var scale = rt.Canvas?.ScaleFactor ?? 1f;
+            painter.Widget = rt.GameObject;
             foreach (var c in rt.GameObject.ComponentList)
             {
                 if (!c.IsActiveAndEnabled) continue;
@@ -125,7 +142,18 @@ public sealed class UiSystem
                     case Scrollbar sb: sb.Paint(painter, rt.ScreenRect); break;
                 }
             }
+            if (rt.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
+            {
+                painter.PushClip(rt.ScreenRect);
+                _masks.Push(_subtreeEnd[i]);
+            }
         }
+        while (_masks.Count > 0)
+        {
+            _masks.Pop();
+            painter.PopClip();
+        }
+        painter.Widget = null;
     }
 
     /// <summary>The top-most widget under a screen point that catches the pointer, or null.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
+using SkylineHero.Game.Interface;
 using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Game.Menu;
@@ -20,7 +21,7 @@ public sealed class SettingsPanel : Component
     public Text? FpsCapLabel, UiScaleLabel, RenderScaleLabel;
     public int Tab;
 
-    public static readonly Color On = Color.Hex("#2fb35a"), Off = Color.Hex("#4a5568"), TabOn = Color.Hex("#2f8fff"), TabOff = Color.Hex("#26324a");
+    public static readonly Color On = LevelUi.Go, Off = LevelUi.Grey, TabOn = LevelUi.Blue, TabOff = LevelUi.TabOff;
 
     public void AddToggle(Button button, Text label, Func<GameSettings, bool> get, Func<GameSettings, bool, GameSettings> set)
     {

@@ -1,3 +1,4 @@
+using SkylineHero.Engine.Core;
 using SkylineHero.Kit.Ads;
 
 namespace SkylineHero.Game.Services;
@@ -67,6 +68,23 @@ public sealed partial class AdsManager
     {
         bannerviewtopadaptive = NewView(bannerviewtopadaptive, adaptiveBannerId, AdSize.CurrentOrientationAnchoredAdaptive(AdSize.FullWidth), AdPosition.Top, isTopAdaptiveBanner);
         bannerviewbottomadaptive = NewView(bannerviewbottomadaptive, adaptiveBannerId, AdSize.CurrentOrientationAnchoredAdaptive(AdSize.FullWidth), AdPosition.Bottom, isBottomAdaptiveBanner);
+    }
+
+    /// <summary>Where the banners on the screen are drawn, in screen pixels, so the game's own texts can keep clear of them.</summary>
+    public void BannersOnScreen(List<Rect> into)
+    {
+        into.Clear();
+        // Field by field: an array of them would be a new object every frame.
+        Add(bannerViewtopsmallbanner); Add(bannerViewbottomsmallbanner); Add(bannerViewtopsmartbanner); Add(bannerViewbottomsmartbanner);
+        Add(bannerViewtoprightbanner); Add(bannerViewtopleftbanner); Add(bannerViewbottomleftbanner); Add(bannerViewbottomrightbanner);
+        Add(bannerViewtopleftcubebanner); Add(bannerViewtoprightcubebanner); Add(bannerViewbottomleftcubebanner); Add(bannerViewbottomrightcubebanner);
+        Add(bannerViewtoplargelandscapebanner); Add(bannerViewbottomlargelandscapebanner); Add(bannerViewtoplargeportraitbanner);
+        Add(bannerViewbottomlargeportraitbanner); Add(bannerviewtopadaptive); Add(bannerviewbottomadaptive);
+
+        void Add(BannerView? v)
+        {
+            if (v is { IsOnScreen: true, ScreenRect: { } r }) into.Add(r);
+        }
     }
 
     // The view it replaces is destroyed: left alone it would stay on the screen, out of reach of every hide.

@@ -16,7 +16,7 @@ internal static class HouseAdArt
     private static readonly Color TowerLight = Color.Hex("#212a55");
     private static readonly Color WindowLight = Color.Hex("#ffd23f").WithAlpha(0.7f);
     private static readonly Color Gold = Color.Hex("#ffd23f");
-    private static readonly Color CallToAction = Color.Hex("#e63946");
+    private static readonly Color CallToAction = Color.Hex("#c62834");
     private static readonly Color Moon = Color.Hex("#eef1ff").WithAlpha(0.92f);
     private static readonly Color Badge = Color.Hex("#000000").WithAlpha(0.55f);
     private static readonly Color Shadow = Color.Hex("#000000").WithAlpha(0.6f);
@@ -67,7 +67,8 @@ internal static class HouseAdArt
     private static void Poster(Transform node, Vector2 size, int creative)
     {
         var s = MathF.Min(size.X / 1.6f, size.Y);
-        Circle(node, new Vector2(0.93f, 0.1f), s * 0.12f);
+        // In the corner above the title's line, where the title's end never reaches it.
+        Circle(node, new Vector2(0.95f, 0.03f), s * 0.1f);
         Skyline(node, 0.55f);
         Write(Area(node, "Title", new Vector2(0, 0.08f), new Vector2(1, 0.36f), Vector2.Zero, Vector2.Zero).Transform,
             "SKYLINE HERO", Vector2.Zero, Vector2.One, s * 0.17f, Gold, bold: true, shadow: true);

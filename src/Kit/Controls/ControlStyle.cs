@@ -13,7 +13,8 @@ public sealed record ControlStyle
     public Color Arrow { get; init; } = new(1f, 1f, 1f, 0.35f);
     public Color Label { get; init; } = new(1f, 1f, 1f, 0.95f);
     public Color Shadow { get; init; } = new(0f, 0f, 0f, 0.55f);
-    public Color CaptionFill { get; init; } = new(0f, 0f, 0f, 0.6f);
+    // Dark enough that the key name reads over any scene.
+    public Color CaptionFill { get; init; } = new(0f, 0f, 0f, 0.85f);
     public Color CaptionText { get; init; } = Color.Hex("#ffd23f");
 
     /// <summary>The chip of the key prompt left where a faded-out control stands.</summary>
@@ -22,8 +23,8 @@ public sealed record ControlStyle
     /// <summary>Sizes in canvas units.</summary>
     public float RimWidth { get; init; } = 3f;
     public float LabelSize { get; init; } = 22f;
-    public float CaptionSize { get; init; } = 14f;
-    public float LegendSize { get; init; } = 16f;
+    public float CaptionSize { get; init; } = 18f;
+    public float LegendSize { get; init; } = 18f;
     public float CornerRadius { get; init; } = 16f;
 
     /// <summary>How much a control fades while it cannot be used.</summary>

@@ -13,7 +13,8 @@ namespace SkylineHero.Kit.Controls;
 public sealed class ControlsOverlay : Component
 {
     public const string CanvasName = "ControlsOverlay", RowsName = "ControlsRows";
-    public const int SortOrder = 10_000;
+    /// <summary>Above every other canvas, the adverts' too: nothing may hide the controls while they are asked for.</summary>
+    public const int SortOrder = 40_000;
 
     private static readonly Dictionary<string, string> Labels = new()
     {
@@ -59,9 +60,10 @@ public sealed class ControlsOverlay : Component
         var ui = new UiFactory(GameObject.Scene);
         _canvas = ui.Canvas(CanvasName, SortOrder);
         var dim = ui.Fill(_canvas.Transform, "ControlsDim");
-        dim.AddComponent(new Image { Color = new Color(0.02f, 0.03f, 0.06f, 0.78f) });
+        dim.AddComponent(new Image { Color = new Color(0.02f, 0.03f, 0.06f, 0.85f) });
         var centre = new Vector2(0.5f, 0.5f);
-        var card = ui.Panel(_canvas.Transform, "ControlsCard", centre, Vector2.Zero, new Vector2(1000, 660));
+        // Opaque, so the screen it opens over (the settings' own key table, say) does not show through its rows.
+        var card = ui.Panel(_canvas.Transform, "ControlsCard", centre, Vector2.Zero, new Vector2(1000, 660), ui.Style.PanelColor.WithAlpha(1f));
         ui.Label(card.Transform, "ControlsTitle", "CONTROLS", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(600, 56), 40, bold: true);
         var top = new Vector2(0f, 0f);
         // Anchored at the card's top left, a position is the widget's own top left.

@@ -43,6 +43,7 @@ public class InputScriptTests
     [InlineData("1 jump", "unknown verb")]
     [InlineData("1 click", "argument")]
     [InlineData("1 click A B", "argument")]
+    [InlineData("1 quit now", "argument")]
     [InlineData("1 axis Horizontal", "argument")]
     [InlineData("1 axis Horizontal lots", "number")]
     [InlineData("1 drag Volume 1.5", "number")]

@@ -53,4 +53,17 @@ public class ScriptPlayerTests
         for (int i = 0; i < clickTimes.Length; i++) Assert.Equal(clickTimes[i], clicks[i] - start, 0.25); // a click lands a frame or two after its command
         Assert.Equal(error, log.Lines.Any(l => l.Text.Contains("was shown within")));
     }
+
+    [Fact]
+    public void Quit_ends_the_run_at_its_time_and_not_before()
+    {
+        var (w, _, _) = Build();
+        using var _w = w;
+        var player = new ScriptPlayer(w.Engine, w.Host.Clock, InputScript.Parse(["1.5 quit"]), screenshot: null);
+        w.Step(13);
+        Assert.False(w.Engine.App.QuitRequested);
+        w.Step(5);
+        Assert.True(w.Engine.App.QuitRequested);
+        Assert.True(player.Finished);
+    }
 }

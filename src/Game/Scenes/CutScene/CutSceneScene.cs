@@ -57,6 +57,9 @@ public static class CutSceneScene
         var bottom = Bar(f, canvas, "LetterboxBottom", top: false);
         var caption = f.Label(bottom.Transform, "Caption", "", LevelUi.Middle, Vector2.Zero, new Vector2(1100, 80), fontSize: 34, color: Color.White, bold: true);
         caption.ShadowColor = new Color(0, 0, 0, 0.8f);
+        // The medium rectangle the loading panel left up takes the bar's left end: the words go beside it.
+        caption.GetComponent<RectTransform>()!.Stretch(24, 4, 24, 4);
+        caption.GameObject.AddComponent(new ClearOfAdverts { Dodge = AdvertDodge.Beside });
 
         var director = scene.CreateObject("CutSceneDirector").AddComponent(new CutSceneDirector
         {

@@ -74,14 +74,14 @@ public static class LevelCombat
     {
         var controls = new TouchControlFactory(ui.Scene);
         Combat(controls, hud, "DefendButton", "BLOCK", CombatAction.DEFEND, InputNames.Defend, new Vector2(-352, -100), 90, LevelUi.Blue);
-        var special = Combat(controls, hud, "SpecialButton", "POWER", CombatAction.SPECIALATTACK, InputNames.Special, new Vector2(-350, -214), 84, LevelUi.Gold);
+        var special = Combat(controls, hud, "SpecialButton", "POWER", CombatAction.SPECIALATTACK, InputNames.Special, new Vector2(-350, -214), 84, LevelUi.ControlGold);
         special.AddComponent(new HeroOnlyControl { HeroIndex = 0 });
     }
 
     private static GameObject Combat(TouchControlFactory controls, Transform hud, string name, string label, CombatAction action, string prompt, Vector2 centre, float size, Color color)
     {
         var b = controls.Button(hud, name, label, inputName: null, LevelUi.BottomRight, centre, size);
-        b.Style = ControlStyle.Default with { Fill = color.WithAlpha(0.62f), PressedFill = color.WithAlpha(0.9f), Rim = new Color(1f, 1f, 1f, 0.7f) };
+        b.Style = LevelHud.Tinted(color);
         b.PromptAction = prompt;
         b.GameObject.AddComponent(new CombatButton { Action = action });
         return b.GameObject;

@@ -48,7 +48,7 @@ public static class LevelHud
         var pill = ui.Factory.Panel(hud, "TimerPanel", LevelUi.Top, new Vector2(0, 84), new Vector2(230, 70), LevelUi.Chip, outline: true);
         pill.GetComponent<Image>()!.CornerRadius = 35;
         ui.Factory.Label(pill.Transform, "TimerCaption", "TIME LEFT", LevelUi.Top, new Vector2(0, 6), new Vector2(200, 20),
-            fontSize: 16, color: LevelUi.Soft, bold: true);
+            fontSize: LevelUi.SmallestText, color: LevelUi.Soft, bold: true);
         gp.TimerText = ui.Factory.Label(pill.Transform, "TimerText", "00 : 00", LevelUi.Bottom, new Vector2(0, -4), new Vector2(220, 44),
             fontSize: 38, color: Color.White, bold: true);
 
@@ -71,7 +71,7 @@ public static class LevelHud
         var chip = ui.Factory.Panel(hud, name, LevelUi.Top, new Vector2(x, 84), new Vector2(170, 70), LevelUi.Chip, outline: true);
         chip.GetComponent<Image>()!.CornerRadius = 35;
         var label = ui.Factory.Label(chip.Transform, name + "Caption", caption, LevelUi.Top, new Vector2(0, 6), new Vector2(160, 20),
-            fontSize: 16, color: LevelUi.Soft, bold: true);
+            fontSize: LevelUi.SmallestText, color: LevelUi.Soft, bold: true);
         var value = ui.Factory.Label(chip.Transform, name + "Text", "0", LevelUi.Bottom, new Vector2(0, -4), new Vector2(160, 44),
             fontSize: 38, color: LevelUi.Gold, bold: true);
         chip.SetActive(false);
@@ -83,7 +83,7 @@ public static class LevelHud
         var box = ui.Factory.Panel(hud, "HealthUI", LevelUi.TopLeft, new Vector2(20, 18), new Vector2(330, 62), LevelUi.Chip);
         gp.healthui = box;
         var badge = ui.Factory.Node(box.Transform, "HealthBadge", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(56, 40));
-        badge.AddComponent(new Image { Color = LevelUi.Danger, CornerRadius = 10 });
+        badge.AddComponent(new Image { Color = LevelUi.DangerFill, CornerRadius = 10 });
         ui.Factory.Label(badge.Transform, "HealthBadgeText", "HP", LevelUi.Middle, Vector2.Zero, new Vector2(56, 40), fontSize: 22, bold: true);
         var bar = ui.Factory.Slider(box.Transform, "HealthBar", new Vector2(0, 0.5f), new Vector2(76, 0), new Vector2(238, 30), 0, maxHp, maxHp);
         bar.Interactable = false;
@@ -115,9 +115,9 @@ public static class LevelHud
     private static void BuildActions(LevelUi ui, TouchControlFactory controls, Transform hud, GamePlay gp)
     {
         // Centres measured from the lower right corner.
-        gp.Punch = Combat(controls, hud, "PunchButton", "PUNCH", CombatAction.PUNCH, InputNames.Punch, new Vector2(-104, -108), 128, LevelUi.Danger);
-        gp.Kick = Combat(controls, hud, "KickButton", "KICK", CombatAction.KICK, InputNames.Kick, new Vector2(-242, -96), 104, LevelUi.Orange);
-        gp.Fly = Held(controls, hud, "FlyButton", "FLY", InputNames.Fly, new Vector2(-104, -248), 104, Color.Hex("#1fb5d6"));
+        gp.Punch = Combat(controls, hud, "PunchButton", "PUNCH", CombatAction.PUNCH, InputNames.Punch, new Vector2(-104, -108), 128, LevelUi.DangerFill);
+        gp.Kick = Combat(controls, hud, "KickButton", "KICK", CombatAction.KICK, InputNames.Kick, new Vector2(-242, -96), 104, LevelUi.ControlOrange);
+        gp.Fly = Held(controls, hud, "FlyButton", "FLY", InputNames.Fly, new Vector2(-104, -248), 104, LevelUi.ControlTeal);
         gp.Run = Held(controls, hud, "RunButton", "RUN", InputNames.Run, new Vector2(-228, -214), 88, LevelUi.Go);
         Held(controls, hud, "JumpButton", "JUMP", InputNames.Jump, new Vector2(-236, -322), 92, LevelUi.Purple);
 
@@ -127,9 +127,10 @@ public static class LevelHud
         gp.ArrowFly = arrow;
     }
 
-    private static ControlStyle Tinted(Color color) => ControlStyle.Default with
+    /// <summary>The look of an on-screen control in <paramref name="color"/>.</summary>
+    internal static ControlStyle Tinted(Color color) => ControlStyle.Default with
     {
-        Fill = color.WithAlpha(0.62f),
+        Fill = color.WithAlpha(LevelUi.ControlAlpha),
         PressedFill = color.WithAlpha(0.9f),
         Rim = new Color(1f, 1f, 1f, 0.7f),
     };

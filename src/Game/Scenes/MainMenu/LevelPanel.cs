@@ -42,8 +42,10 @@ public static class LevelPanel
 
         var slider = logic.AddComponent(new SliderMenu { Element_Width = SlideWidth, Element_Height = SlideHeight, Element_Margin = SlideMargin, MenuManagerScript = m });
         p.Slider = slider;
-        var viewport = f.Node(root.Transform, "LevelRow", LevelUi.Middle, new Vector2(0, -40), new Vector2(3 * (SlideWidth + 2 * SlideMargin), 330));
+        var viewport = f.Node(root.Transform, "LevelRow", LevelUi.Middle, new Vector2(0, -40), new Vector2(3 * (SlideWidth + 2 * SlideMargin) - 40, 330));
         viewport.AddComponent(new Image { Color = Color.Clear });
+        // The cards beyond the row are cut at its edges, not at the window's, nor under the arrows.
+        viewport.AddComponent<RectMask>();
         viewport.AddComponent(new RowDrag { Slider = slider });
         var content = f.Node(viewport.Transform, "ScrollContent", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(100, SlideHeight));
         slider.ScrollContent = content.GetComponent<RectTransform>()!;
@@ -101,7 +103,7 @@ public static class LevelPanel
         var bandRect = band.GetComponent<RectTransform>()!;
         bandRect.AnchorMin = new Vector2(0, 1);
         bandRect.AnchorMax = new Vector2(1, 1);
-        band.AddComponent(new Image { Color = new Color(0.02f, 0.03f, 0.08f, 0.72f) });
+        band.AddComponent(new Image { Color = LevelUi.Chip.WithAlpha(0.88f) });
         f.Label(band.Transform, "Mission", LevelArt.MissionName(row.Rule), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(200, 34), fontSize: 18, color: LevelArt.MissionColour(row.Rule), align: TextAnchor.MiddleLeft, bold: true);
         f.Label(band.Transform, "Reward", row.levelcash.ToString(CultureInfo.InvariantCulture) + " C", new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(110, 34), fontSize: 18, color: LevelUi.Gold, align: TextAnchor.MiddleRight, bold: true);
 

@@ -4,6 +4,7 @@ using SkylineHero.Engine.Input;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.Menu;
 using SkylineHero.Game.Interface;
+using SkylineHero.Game.Shell;
 
 namespace SkylineHero.Game.Scenes.MainMenu;
 
@@ -21,13 +22,17 @@ public static class MainPanel
         shade.GetComponent<RectTransform>()!.AnchorMin = new Vector2(0, 0);
         shade.GetComponent<RectTransform>()!.AnchorMax = new Vector2(0, 1);
         shade.GetComponent<RectTransform>()!.SizeDelta = new Vector2(480, 0);
-        shade.AddComponent(new Image { Color = new Color(0.02f, 0.03f, 0.09f, 0.62f) });
+        shade.AddComponent(new Image { Color = LevelUi.Shade });
 
-        var title = f.Label(root.Transform, "LogoSkyline", "SKYLINE", LevelUi.TopLeft, new Vector2(56, 30), new Vector2(460, 84), fontSize: 80, color: LevelUi.Gold, align: TextAnchor.MiddleLeft, bold: true);
+        // The logo and the buttons under it move down as one when the top banner would cover the logo (narrow windows).
+        var column = f.Fill(root.Transform, "MenuColumn");
+        var logo = f.Node(column.Transform, "Logo", LevelUi.TopLeft, new Vector2(56, 30), new Vector2(340, 160));
+        column.AddComponent(new ClearOfAdverts { Dodge = AdvertDodge.Below, Probe = logo.GetComponent<RectTransform>() });
+        var title = f.Label(logo.Transform, "LogoSkyline", "SKYLINE", LevelUi.TopLeft, Vector2.Zero, new Vector2(340, 84), fontSize: 80, color: LevelUi.Gold, align: TextAnchor.MiddleLeft, bold: true);
         title.ShadowColor = new Color(0, 0, 0, 0.7f);
-        var hero = f.Label(root.Transform, "LogoHero", "HERO", LevelUi.TopLeft, new Vector2(60, 104), new Vector2(460, 84), fontSize: 80, color: Color.White, align: TextAnchor.MiddleLeft, bold: true);
+        var hero = f.Label(logo.Transform, "LogoHero", "HERO", LevelUi.TopLeft, new Vector2(4, 86), new Vector2(340, 84), fontSize: 80, color: Color.White, align: TextAnchor.MiddleLeft, bold: true);
         hero.ShadowColor = new Color(0, 0, 0, 0.7f);
-        f.Label(root.Transform, "Tagline", "The city needs a hero. Be the one.", LevelUi.TopLeft, new Vector2(62, 190), new Vector2(460, 30), fontSize: 22, color: LevelUi.Soft, align: TextAnchor.MiddleLeft);
+        f.Label(column.Transform, "Tagline", "The city needs a hero. Be the one.", LevelUi.TopLeft, new Vector2(62, 200), new Vector2(460, 30), fontSize: 22, color: LevelUi.Soft, align: TextAnchor.MiddleLeft);
 
         (string Name, string Label, Action Click, Color Colour)[] buttons =
         [
@@ -42,14 +47,14 @@ public static class MainPanel
         {
             var b = buttons[i];
             bool first = i == 0;
-            var button = ui.Button(root.Transform, b.Name, b.Label, LevelUi.TopLeft, new Vector2(60, first ? 246 : 262 + i * 66), new Vector2(first ? 380 : 340, first ? 74 : 56), b.Click, b.Colour, first ? 34 : 24);
+            var button = ui.Button(column.Transform, b.Name, b.Label, LevelUi.TopLeft, new Vector2(60, first ? 246 : 262 + i * 66), new Vector2(first ? 380 : 340, first ? 74 : 56), b.Click, b.Colour, first ? 34 : 24);
             if (first) button.Shortcut = Key.Enter;
             if (b.Name == "QuitButton") button.Shortcut = Key.Escape;
         }
 
         var caption = f.Node(root.Transform, "HeroCaption", LevelUi.Bottom, new Vector2(0, -24), new Vector2(320, 64));
         caption.AddComponent(new Image { Color = new Color(0.02f, 0.04f, 0.1f, 0.7f), CornerRadius = 14, OutlineColor = LevelUi.CardOutline, OutlineWidth = 2 });
-        f.Label(caption.Transform, "HeroCaptionLabel", "YOUR HERO", LevelUi.Top, new Vector2(0, 4), new Vector2(340, 22), fontSize: 16, color: LevelUi.Soft, bold: true);
+        f.Label(caption.Transform, "HeroCaptionLabel", "YOUR HERO", LevelUi.Top, new Vector2(0, 4), new Vector2(340, 22), fontSize: LevelUi.SmallestText, color: LevelUi.Soft, bold: true);
         var heroName = f.Label(caption.Transform, "HeroCaptionName", "", LevelUi.Bottom, new Vector2(0, -4), new Vector2(340, 36), fontSize: 28, color: Color.White, bold: true);
         root.AddComponent(new ChosenHeroInfo { Shop = p.Shop, HeroName = heroName, Names = HeroModels.DisplayNames });
 

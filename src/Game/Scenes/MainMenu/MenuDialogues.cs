@@ -53,11 +53,13 @@ public static class MenuDialogues
         var m = p.Menu;
         var root = MenuWidgets.Panel(ui, canvas, "EscapePnl", opaque: false);
         root.AddComponent(new Image { Color = LevelUi.Backdrop });
-        // Right of centre: the medium rectangle that opens with this dialogue takes the bottom-left 450 units.
-        var (card, _) = ui.CardWithTitle(root.Transform, "EscapeCard", LevelUi.Middle, new Vector2(190, -40), new Vector2(600, 360), "QUIT GAME?");
+        // Centred in what the medium rectangle that opens with this dialogue leaves of the screen.
+        var area = ui.Factory.Fill(root.Transform, "EscapeArea");
+        area.AddComponent(new ClearOfAdverts { Dodge = AdvertDodge.Beside, Probe = ui.Strip(area.Transform, "EscapeBand", 140, 140) });
+        var (card, _) = ui.CardWithTitle(area.Transform, "EscapeCard", LevelUi.Middle, new Vector2(0, -40), new Vector2(600, 360), "QUIT GAME?");
         ui.Body(card.Transform, "EscapeText", "The city will miss its hero. Are you sure you want to leave?", new Vector2(0, 96), new Vector2(520, 90), 27);
         ui.Button(card.Transform, "RateBeforeQuitButton", "RATE US FIRST", LevelUi.Top, new Vector2(0, 196), new Vector2(260, 50), m.moregame, LevelUi.Purple, 22);
-        ui.Button(card.Transform, "YesButton", "QUIT", LevelUi.BottomLeft, new Vector2(40, -28), new Vector2(220, 66), m.yes, LevelUi.Danger, 28);
+        ui.Button(card.Transform, "YesButton", "QUIT", LevelUi.BottomLeft, new Vector2(40, -28), new Vector2(220, 66), m.yes, LevelUi.DangerFill, 28);
         ui.Button(card.Transform, "NoButton", "STAY", LevelUi.BottomRight, new Vector2(-40, -28), new Vector2(220, 66), m.No, LevelUi.Go, 28).Shortcut = Engine.Input.Key.Escape;
         return root;
     }
@@ -71,12 +73,15 @@ public static class MenuDialogues
         root.AddComponent<Loading>();
         var picture = f.Fill(root.Transform, "LoadingArt");
         picture.AddComponent(new Image { Texture = LevelArt.Splash, Color = new Color(1, 1, 1, 0.55f) });
-        f.Label(root.Transform, "LoadingTitle", "SKYLINE HERO", LevelUi.Middle, new Vector2(0, -90), new Vector2(800, 90), fontSize: 70, color: LevelUi.Gold, bold: true).ShadowColor = new Color(0, 0, 0, 0.7f);
-        var spinner = f.Node(root.Transform, "LoadingIcon", LevelUi.Middle, new Vector2(0, 40), new Vector2(86, 86));
+        // The title, spinner and tip share what the medium rectangle shown with this panel leaves of the screen.
+        var content = f.Fill(root.Transform, "LoadingContent");
+        content.AddComponent(new ClearOfAdverts { Dodge = AdvertDodge.Beside, Probe = ui.Strip(content.Transform, "LoadingRows", 200, 0) });
+        f.Label(content.Transform, "LoadingTitle", "SKYLINE HERO", LevelUi.Middle, new Vector2(0, -90), new Vector2(640, 90), fontSize: 70, color: LevelUi.Gold, bold: true).ShadowColor = new Color(0, 0, 0, 0.7f);
+        var spinner = f.Node(content.Transform, "LoadingIcon", LevelUi.Middle, new Vector2(0, 40), new Vector2(86, 86));
         spinner.AddComponent(new SpinnerGraphic { Color = Color.White });
         spinner.AddComponent(new RotateImage { rotationvalue = 240 });
-        f.Label(root.Transform, "LoadingText", "GETTING READY...", LevelUi.Middle, new Vector2(0, 120), new Vector2(500, 40), fontSize: 28, color: Color.White, bold: true);
-        f.Label(root.Transform, "LoadingTip", "Tip: every completed mission unlocks the next one.", LevelUi.Bottom, new Vector2(0, -40), new Vector2(900, 34), fontSize: 22, color: LevelUi.Soft);
+        f.Label(content.Transform, "LoadingText", "GETTING READY...", LevelUi.Middle, new Vector2(0, 120), new Vector2(500, 40), fontSize: 28, color: Color.White, bold: true);
+        ui.ChipLabel(content.Transform, "LoadingTip", "Tip: every completed mission unlocks the next one.", LevelUi.Bottom, new Vector2(0, -40), new Vector2(620, 44), 22, LevelUi.Soft);
         return root;
     }
 }

@@ -39,7 +39,7 @@ internal static class MenuWidgets
     {
         var coin = ui.Factory.Node(parent, name, anchor, position, new Vector2(size, size));
         coin.AddComponent(new Image { Color = LevelUi.Gold, CornerRadius = size / 2, OutlineColor = Color.Hex("#b8860b"), OutlineWidth = Math.Max(2, size / 10) });
-        ui.Factory.Label(coin.Transform, name + "Mark", "C", LevelUi.Middle, Vector2.Zero, new Vector2(size, size), fontSize: size * 0.55f, color: Color.Hex("#8a5a00"), bold: true);
+        ui.Factory.Label(coin.Transform, name + "Mark", "C", LevelUi.Middle, Vector2.Zero, new Vector2(size, size), fontSize: MathF.Max(LevelUi.SmallestText, size * 0.55f), color: LevelUi.CoinMark, bold: true);
         return coin;
     }
 
@@ -61,7 +61,7 @@ internal static class MenuWidgets
     {
         var badge = ui.Factory.Node(parent, name, anchor, position, size);
         badge.AddComponent(new Image { Color = colour, CornerRadius = size.Y / 2, OutlineColor = new Color(1, 1, 1, 0.6f), OutlineWidth = 2 });
-        ui.Factory.Label(badge.Transform, name + "Text", word, LevelUi.Middle, Vector2.Zero, size, fontSize: size.Y * 0.5f, color: Color.White, bold: true);
+        ui.Factory.Label(badge.Transform, name + "Text", word, LevelUi.Middle, Vector2.Zero, size, fontSize: MathF.Max(LevelUi.SmallestText, size.Y * 0.5f), color: Color.White, bold: true);
         return badge;
     }
 }

@@ -124,7 +124,7 @@ public static class SettingsView
             var slots = new[] { BindingSlot.Primary, BindingSlot.Secondary, BindingSlot.Gamepad };
             for (int c = 0; c < slots.Length; c++)
             {
-                var cell = ui.Factory.Button(page.Transform, $"Bind{actions[r]}{slots[c]}", "-", LevelUi.TopLeft, new Vector2(340 + c * 190, y), new Vector2(160, 28), null, new Color(0.13f, 0.18f, 0.32f, 1f), 17);
+                var cell = ui.Factory.Button(page.Transform, $"Bind{actions[r]}{slots[c]}", "-", LevelUi.TopLeft, new Vector2(340 + c * 190, y), new Vector2(160, 28), null, new Color(0.13f, 0.18f, 0.32f, 1f), LevelUi.SmallestText);
                 rebinder.AddCell(actions[r], slots[c], cell, cell.GetComponentInChildren<Text>(includeInactive: true)!);
             }
         }

@@ -41,7 +41,7 @@ public static class ShopPanel
         var right = ui.RoundButton(root.Transform, "TurnRightButton", ">", LevelUi.Middle, new Vector2(190, 10), 84, LevelUi.Blue, 40, shop.rotateTheCarouselRight);
         right.Shortcut = Key.Right;
         const string swipe = "Swipe or use the arrows to meet every hero";
-        f.Label(root.Transform, "SwipeHint", swipe, LevelUi.Bottom, new Vector2(0, -122), new Vector2(520, 28), fontSize: 19, color: LevelUi.Soft).GameObject.AddComponent(new DeviceText
+        ui.ChipLabel(root.Transform, "SwipeHint", swipe, LevelUi.Bottom, new Vector2(0, -118), new Vector2(520, 36), 19, LevelUi.Soft).GameObject.AddComponent(new DeviceText
         {
             Keys = "Press Left or Right to meet every hero",
             Mouse = "Drag or click the arrows to meet every hero",
@@ -70,7 +70,7 @@ public static class ShopPanel
         f.Label(purse.Transform, "YourCoinsLabel", "YOUR COINS", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(160, 40), fontSize: 18, color: LevelUi.Soft, align: TextAnchor.MiddleLeft, bold: true);
         p.Menu.characterCoinsStatus = f.Label(purse.Transform, "characterCoinsStatus", "0", new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(130, 40), fontSize: 24, color: LevelUi.Gold, align: TextAnchor.MiddleRight, bold: true);
 
-        shop.PurchaseButton = ui.Button(card.Transform, "PurchaseButton", "BUY HERO", LevelUi.Bottom, new Vector2(0, -30), new Vector2(280, 70), shop.Purchased, Color.Hex("#e0a10b"), 30);
+        shop.PurchaseButton = ui.Button(card.Transform, "PurchaseButton", "BUY HERO", LevelUi.Bottom, new Vector2(0, -30), new Vector2(280, 70), shop.Purchased, LevelUi.Coin, 30);
         shop.SelectButton = ui.Button(card.Transform, "SelectButton", "SELECT", LevelUi.Bottom, new Vector2(0, -30), new Vector2(280, 70), () =>
         {
             m.closebtn();

@@ -52,7 +52,8 @@ public static class SplashScene
 
         var title = f.Label(canvas, "SplashTitle", "SKYLINE HERO", LevelUi.Middle, new Vector2(0, -150), new Vector2(1100, 130), fontSize: 112, color: LevelUi.Gold, bold: true);
         title.ShadowColor = new Color(0, 0, 0, 0.8f);
-        f.Label(canvas, "SplashTagline", "ONE CITY. TWENTY-FOUR MISSIONS. ONE HERO.", LevelUi.Middle, new Vector2(0, -62), new Vector2(1000, 40), fontSize: 28, color: Color.White, bold: true).ShadowColor = new Color(0, 0, 0, 0.8f);
+        // On a chip: the picture's lit windows behind it are as bright as the words.
+        ui.ChipLabel(canvas, "SplashTagline", "ONE CITY. TWENTY-FOUR MISSIONS. ONE HERO.", LevelUi.Middle, new Vector2(0, -62), new Vector2(760, 48), 28, Color.White, bold: true);
 
         var loading = f.Node(canvas, "LoadingIcon", LevelUi.Middle, new Vector2(0, 150), new Vector2(400, 130));
         var spinner = f.Node(loading.Transform, "LoadingSpinner", LevelUi.Top, Vector2.Zero, new Vector2(70, 70));

@@ -1,0 +1,48 @@
+using System.Numerics;
+using SkylineHero.Engine.Core;
+using SkylineHero.Engine.Rendering;
+using SkylineHero.Engine.UI;
+
+namespace SkylineHero.Tests.Engine.UI;
+
+public class RectMaskTests
+{
+    // A masked row holding a card that holds a label, then a sibling of the row: the clip must cover the row's whole
+    // subtree, nested children included, and end before the sibling.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mask_clips_its_widget_s_children_and_nothing_drawn_after_them(bool masked)
+    {
+        using var w = new TestWorld();
+        var canvas = w.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        var row = w.Create("Row", canvas.Transform);
+        row.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 100));
+        row.AddComponent<Image>();
+        if (masked) row.AddComponent<RectMask>();
+        var card = w.Create("Card", row.Transform);
+        card.AddComponent<RectTransform>().Anchor(new Vector2(1, 0.5f), new Vector2(100, 0), new Vector2(300, 80));
+        card.AddComponent<Image>();
+        var label = w.Create("Label", card.Transform);
+        label.AddComponent<RectTransform>().Stretch();
+        label.AddComponent(new Text { Value = "LEVEL 2" });
+        var after = w.Create("After", canvas.Transform);
+        after.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(200, 40));
+        after.AddComponent<Image>();
+        w.Step();
+
+        var list = new UiCommandList();
+        w.Engine.Ui.Paint(new UiPainter(list));
+        var steps = list.Where(c => c.Kind != UiCommandKind.Group).Select(c => (c.Kind, c.Widget?.Name)).ToList();
+        (UiCommandKind, string?)[] expected = masked
+            ?
+            [
+                (UiCommandKind.FillRect, "Row"), (UiCommandKind.PushClip, "Row"), (UiCommandKind.FillRect, "Card"),
+                (UiCommandKind.Text, "Label"), (UiCommandKind.PopClip, "Label"), (UiCommandKind.FillRect, "After"),
+            ]
+            : [(UiCommandKind.FillRect, "Row"), (UiCommandKind.FillRect, "Card"), (UiCommandKind.Text, "Label"), (UiCommandKind.FillRect, "After")];
+        Assert.Equal(expected, steps);
+        if (masked) Assert.Equal(new ScreenRect(440, 310, 400, 100), list.First(c => c.Kind == UiCommandKind.PushClip).Rect);
+    }
+}
