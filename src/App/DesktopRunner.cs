@@ -67,6 +67,9 @@ internal static class DesktopRunner
         host.FrameDrawn += FirstFrame;
 
         int? frames = options.Frames;
+        // Counted per profiled frame, as the frame times are (the numbers change with what the camera sees).
+        var draws = new FrameTimes(options.ProfileFrames ?? 1);
+        var changes = new FrameTimes(options.ProfileFrames ?? 1);
         FrameTimes? times = null;
         FrameStages? stages = null;
         if (options.ProfileFrames is { } profiled)
@@ -77,7 +80,13 @@ internal static class DesktopRunner
             stages = new FrameStages(profiled + 1);
             host.FrameDrawn += () =>
             {
-                if (timing) times.Stop();
+                if (timing)
+                {
+                    times.Stop();
+                    var drawn = host.RenderStats;
+                    draws.Add(drawn.DrawCalls);
+                    changes.Add(drawn.StateChanges);
+                }
                 timing = host.FramesRun >= options.ProfileWarmup;
                 if (timing) times.Start();
                 host.Stages = timing ? stages : null;
@@ -92,11 +101,14 @@ internal static class DesktopRunner
                 $"frames per second: median {1000 / times.Percentile(0.5):0.0}, at the p99 frame {1000 / times.Percentile(0.99):0.0}"));
             log.Info(stages.Update.Summary("  game step"));
             log.Info(stages.Draw.Summary("  drawing and presenting"));
+            log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"  3D draw calls per frame: median {draws.Percentile(0.5):0}, most {draws.Max:0}; state changes: median {changes.Percentile(0.5):0}, most {changes.Max:0}"));
             var s = host.RenderStats;
-            log.Info($"  last frame: {s.Items} items, {s.Culled} culled, {s.DrawCalls} draw calls ({s.Instanced} items instanced), {s.Triangles} triangles, {s.UiCommands} UI commands");
+            log.Info($"  last frame: {s.Items} items, {s.Culled} culled, {s.DrawCalls} draw calls ({s.Instanced} items instanced), {s.StateChanges} state changes, {s.Triangles} triangles, {s.UiCommands} UI commands ({s.UiCached} drawn from kept textures)");
         }
         if (options.Screenshot != null && host.Screenshot(options.Screenshot) && options.InterfaceDump) host.SaveInterface(options.Screenshot);
         var dumped = Program.WriteDump(host.Engine, options, log);
+        launch.ReportCollections();
 
         // The window's last size and place are the next start's, unless this run's came from the command line.
         if (remembered && !desktop.IsDestroyed)

@@ -21,6 +21,9 @@ internal sealed record Launch(
 {
     public GameSettings Settings => SettingsFile.Value;
 
+    /// <summary>The run's garbage collections by scene; each level's load ends with a full one, before play begins.</summary>
+    public CollectionWatch Collections { get; } = new();
+
     /// <summary>The settings this run's services start with: the file's, with every advert off under <c>--no-ads</c>.</summary>
     public GameSettings ServiceSettings => Options.NoAds ? Settings with { Ads = Settings.Ads with { AdvertsOff = true } } : Settings;
 
@@ -30,6 +33,14 @@ internal sealed record Launch(
         // The desktop settings get the file's own values: they are written back, and --no-ads is for this run only.
         var desktop = GameSetup.Register(engine, Options.Developer, Settings, SettingsFile.Save, display);
         GameServices.Start(engine, ServiceSettings, Log, Paths.StateDir);
+        Collections.Follow(engine);
         return desktop;
+    }
+
+    /// <summary>With <c>--memory-log</c>, the collections counted while each scene ran, into the log.</summary>
+    public void ReportCollections()
+    {
+        if (Options.MemoryLog == null) return;
+        foreach (var line in Collections.Report()) Log.Info(line);
     }
 }

@@ -116,17 +116,23 @@ public static class Program
         if (options.ProfileFrames is { } profiled)
         {
             var times = new FrameTimes(profiled);
+            var stages = new FrameStages(profiled);
             while (!host.App.QuitRequested && host.FramesRun < options.ProfileWarmup) host.Step();
+            host.Stages = stages;
             while (!host.App.QuitRequested && times.Count < profiled)
             {
                 times.Start();
                 host.Step();
                 times.Stop();
             }
+            host.Stages = null;
             log.Info(times.Summary("headless frame"));
+            log.Info(stages.Update.Summary("  game step"));
+            log.Info(stages.Draw.Summary("  frame description"));
         }
         else while (!host.App.QuitRequested && (options.Frames == null || host.FramesRun < options.Frames) && player?.Player.Finished != true) host.Step();
         var dumped = WriteDump(host.Engine, options, log);
+        launch.ReportCollections();
         if (options.Screenshot != null) log.Info("screenshot skipped, there is no window");
         if (!dumped) return 2;
         if (player is { Autoplay: true } p) return p.Player.AllWon ? 0 : 1;
@@ -146,6 +152,7 @@ public static class Program
         }
         var run = new SoakRun(StartGame, prefs, log, options.SoakSeed).Run(minutes);
         foreach (var line in run.Report()) log.Info(line);
+        foreach (var line in launch.Collections.Report()) log.Info(line);
         return run.Rules.Broken.Count == 0 ? 0 : 3;
     }
 

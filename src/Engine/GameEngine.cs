@@ -28,6 +28,8 @@ public sealed class GameEngine : IDisposable
     private readonly List<(GameObject Obj, double Due)> _delayedDestroys = new();
     private double _lastClock;
     private bool _focused = true;
+    private Scene? _settling;
+    private int _settleFrame;
     private double _saveRetryAt;
     private double _saveBackoff;
 
@@ -53,6 +55,11 @@ public sealed class GameEngine : IDisposable
         Audio = new AudioSystem(config.Audio ?? new NullAudioBackend());
         Failures = new FailureLog(Log);
         _lastClock = _clock.Now;
+        Scenes.SceneLoaded += scene =>
+        {
+            _settling = scene;
+            _settleFrame = Time.FrameCount;
+        };
     }
 
     public GameTime Time { get; } = new();
@@ -73,6 +80,7 @@ public sealed class GameEngine : IDisposable
     public FailureLog Failures { get; }
     internal LifecycleManager Lifecycle { get; }
     internal AnimatorSystem Animators { get; } = new();
+    internal TagIndex Tags { get; } = new();
 
     /// <summary>Size of the drawing surface in pixels; the host keeps it current.</summary>
     public int ScreenWidth { get; set; } = 1280;
@@ -83,6 +91,12 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>Raised at the end of a frame, after destruction and scene loads (hosts draw after it).</summary>
     public event Action? FrameEnded;
+
+    /// <summary>
+    /// Raised once a newly loaded scene has run its first whole frame, its objects woken and started: the moment
+    /// whatever its building left behind can be swept up, still behind the load's long frame, before play begins.
+    /// </summary>
+    public event Action<Scene>? SceneSettled;
 
     /// <summary>Runs one frame with the time the clock has moved since the last.</summary>
     public void RunFrame()
@@ -122,6 +136,11 @@ public sealed class GameEngine : IDisposable
         Scenes.ApplyPending();
         SaveProfile();
         Audio.Update(realDelta, App.IsFocused);
+        if (_settling is { } settled && Time.FrameCount > _settleFrame)
+        {
+            _settling = null;
+            if (settled == Scenes.ActiveScene) SceneSettled?.Invoke(settled);
+        }
         FrameEnded?.Invoke();
     }
 
@@ -240,14 +259,33 @@ public sealed class GameEngine : IDisposable
         return list.ToArray();
     }
 
+    /// <summary>The first active object of the running scenes with the tag (in the order the objects were tagged), or null.</summary>
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var go in AllObjects())
-            if (go.Tag == tag) return go;
+        var tagged = Tags.Tagged(tag);
+        for (int i = 0; i < tagged.Count; i++)
+            if (IsFindable(tagged[i])) return tagged[i];
         return null;
     }
 
-    public GameObject[] FindGameObjectsWithTag(string tag) => AllObjects().Where(g => g.Tag == tag).ToArray();
+    /// <summary>Every active object of the running scenes with the tag.</summary>
+    public GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        FindGameObjectsWithTag(tag, found);
+        return found.ToArray();
+    }
+
+    /// <summary>As <see cref="FindGameObjectsWithTag(string)"/>, into <paramref name="results"/> (cleared first), allocating nothing once it has grown.</summary>
+    public void FindGameObjectsWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        var tagged = Tags.Tagged(tag);
+        for (int i = 0; i < tagged.Count; i++)
+            if (IsFindable(tagged[i])) results.Add(tagged[i]);
+    }
+
+    private bool IsFindable(GameObject go) => go.ActiveInHierarchy && (go.Scene == Scenes.ActiveScene || go.Scene == Scenes.Survivors);
 
     /// <summary>The first active object with the name.</summary>
     public GameObject? FindObject(string name, bool includeInactive = false)
@@ -283,14 +321,15 @@ public sealed class GameEngine : IDisposable
     }
 
     /// <summary>Runs a component hook; outside strict mode a failure is logged and the frame goes on.</summary>
-    internal void Guard(Action hook, Component c, string what)
+    internal void Guard(Action hook, Component c, string what) => Guard(static h => h(), hook, c, what);
+
+    /// <summary>As the other overload, with what the hook needs passed in, so a static hook makes no garbage.</summary>
+    internal void Guard<TState>(Action<TState> hook, TState state, Component c, string what)
     {
-        if (StrictExceptions) { hook(); return; }
-        try { hook(); }
+        if (StrictExceptions) { hook(state); return; }
+        try { hook(state); }
         catch (Exception e) { ReportFailure($"{c.GetType().Name}.{what} on {c.GameObject.Name}", e); }
     }
-
-    internal void Guard(Func<bool> hook, Component c, string what) => Guard(() => { hook(); }, c, what);
 
     /// <summary>Logs a failure of game code that the frame goes on after; see <see cref="Failures"/>.</summary>
     public void ReportFailure(string where, Exception e) => Failures.Report(where, e, Time.RealNowPrecise);
@@ -302,7 +341,7 @@ public sealed class GameEngine : IDisposable
         _focused = focused;
         foreach (var go in AllObjects().ToArray())
             foreach (var c in go.ComponentList.ToArray())
-                if (c.LiveEnabled && c.Hooks.Focus) Guard(() => c.OnApplicationFocus(focused), c, nameof(Component.OnApplicationFocus));
+                if (c.LiveEnabled && c.Hooks.Focus) Guard(static s => s.c.OnApplicationFocus(s.focused), (c, focused), c, nameof(Component.OnApplicationFocus));
     }
 
     /// <summary>Saves what must survive and tears every scene down.</summary>

@@ -97,7 +97,7 @@ public static unsafe class BareRaylibLoop
         return 0;
     }
 
-    private static RenderFrame BusiestView() => new SceneRenderer(BusiestLevel().Engine).Describe();
+    internal static RenderFrame BusiestView() => new SceneRenderer(BusiestLevel().Engine).Describe();
 
     /// <summary>
     /// The busiest level as the game's profile script plays it: the mission confirmed, three seconds' walk into the gang,

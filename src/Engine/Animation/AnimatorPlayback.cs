@@ -20,18 +20,28 @@ internal sealed class AnimatorPlayback
     // A frame spanning more cycles than this fires only the last ones' events.
     private const long MaxCyclesPerUpdate = 1000;
 
-    private sealed class Playhead(AnimatorState state, double time)
+    private sealed class Playhead
     {
-        public readonly AnimatorState State = state;
-        public double Time = time;
-        public double Previous = time;
+        public AnimatorState State = null!;
+        public double Time;
+        public double Previous;
 
         // The stretch of time this update passed: (Low, High].
         public double Low, High;
 
         // Not advanced yet, so its starting time is still to be passed (its events there fire).
-        public bool Fresh = true;
+        public bool Fresh;
         public bool Entered;
+
+        public Playhead Start(AnimatorState state, double time)
+        {
+            State = state;
+            Time = Previous = time;
+            Low = High = 0;
+            Fresh = true;
+            Entered = false;
+            return this;
+        }
     }
 
     private enum RequestKind { None, Play, CrossFade }
@@ -40,6 +50,8 @@ internal sealed class AnimatorPlayback
     private readonly List<PoseSample> _pose = new();
     private Playhead _current;
     private Playhead? _next;
+    // Playheads that have exited, for the next switch: a crowd's fighters switch states all fight long.
+    private readonly Stack<Playhead> _spare = new(2);
     private double _fadeElapsed;
     private float _fadeDuration;
     private RequestKind _request;
@@ -52,7 +64,7 @@ internal sealed class AnimatorPlayback
         Controller = controller;
         Values = new AnimatorParameterValues(controller);
         _behaviours = new StateBehaviour[]?[controller.States.Count];
-        _current = new Playhead(controller.DefaultState, 0);
+        _current = Take(controller.DefaultState, 0);
         BuildPose();
     }
 
@@ -134,11 +146,12 @@ internal sealed class AnimatorPlayback
     {
         var old = _current;
         var oldNext = _next;
-        _current = new Playhead(state, normalizedTime);
+        _current = Take(state, normalizedTime);
         _next = null;
-        if (!Exit(old)) return false;
-        if (oldNext != null && !Exit(oldNext)) return false;
-        return Enter(_current);
+        bool alive = Exit(old) && (oldNext == null || Exit(oldNext));
+        Retire(old);
+        if (oldNext != null) Retire(oldNext);
+        return alive && Enter(_current);
     }
 
     /// <summary>
@@ -152,10 +165,12 @@ internal sealed class AnimatorPlayback
             var source = _current;
             _current = _next;
             _next = null;
-            if (!Exit(source)) return false;
+            bool alive = Exit(source);
+            Retire(source);
+            if (!alive) return false;
         }
         if (duration <= 0f || state == _current.State) return Switch(state, offset);
-        _next = new Playhead(state, offset);
+        _next = Take(state, offset);
         _fadeElapsed = 0;
         _fadeDuration = duration;
         return Enter(_next);
@@ -166,8 +181,14 @@ internal sealed class AnimatorPlayback
         var source = _current;
         _current = _next!;
         _next = null;
-        return Exit(source);
+        bool alive = Exit(source);
+        Retire(source);
+        return alive;
     }
+
+    private Playhead Take(AnimatorState state, double time) => (_spare.Count > 0 ? _spare.Pop() : new Playhead()).Start(state, time);
+
+    private void Retire(Playhead h) => _spare.Push(h);
 
     private bool TakeTransition()
     {

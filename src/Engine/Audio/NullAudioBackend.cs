@@ -2,16 +2,21 @@ namespace SkylineHero.Engine.Audio;
 
 /// <summary>
 /// A backend without sound: it keeps the same books as a real one, timing each voice by the host time
-/// given to <see cref="Update"/>, and remembers every voice started. For headless runs and tests
-/// ("the click played once").
+/// given to <see cref="Update"/>, counts the voices started per clip and remembers the latest of them. For headless
+/// runs and tests ("the click played once"); bounded, so a long soak's sounds do not pile up.
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
     public const int DefaultMaxVoices = 32;
 
+    /// <summary>How many of the latest voices started <see cref="Started"/> keeps.</summary>
+    public const int HistoryLength = 4096;
+
     private readonly ClipTable _clips = new();
     private readonly VoiceTable _voices;
-    private readonly List<VoiceInfo> _started = [];
+    private readonly VoiceInfo[] _started = new VoiceInfo[HistoryLength];
+    private readonly Dictionary<string, int> _startedPerClip = new();
+    private long _startedCount;
     private readonly List<Voice> _ended = [];
     private float _masterVolume = 1f;
     private bool _disposed;
@@ -33,14 +38,26 @@ public sealed class NullAudioBackend : IAudioBackend
     /// <summary>Host time given to <see cref="Update"/> so far, in seconds.</summary>
     public double Time { get; private set; }
 
-    /// <summary>Every voice started, in order, as it was at its start — including those since ended, stopped or stolen.</summary>
-    public IReadOnlyList<VoiceInfo> Started => _started;
+    /// <summary>
+    /// The voices started (the latest <see cref="HistoryLength"/> of them), in order, as each was at its start —
+    /// including those since ended, stopped or stolen.
+    /// </summary>
+    public IReadOnlyList<VoiceInfo> Started
+    {
+        get
+        {
+            int n = (int)Math.Min(_startedCount, HistoryLength);
+            var list = new VoiceInfo[n];
+            for (int i = 0; i < n; i++) list[i] = _started[(_startedCount - n + i) % HistoryLength];
+            return list;
+        }
+    }
 
     /// <summary>The voices playing now, oldest first, with their current settings.</summary>
     public IReadOnlyList<VoiceInfo> Playing => _voices.Voices.Select(v => v.Info).ToArray();
 
     /// <summary>How many voices of the clip called <paramref name="clipName"/> have been started.</summary>
-    public int PlayCount(string clipName) => _started.Count(v => v.ClipName == clipName);
+    public int PlayCount(string clipName) => _startedPerClip.GetValueOrDefault(clipName);
 
     public bool TryGetVoice(VoiceId voice, out VoiceInfo info)
     {
@@ -50,7 +67,11 @@ public sealed class NullAudioBackend : IAudioBackend
     }
 
     /// <summary>Forgets <see cref="Started"/>; playing voices carry on.</summary>
-    public void ClearHistory() => _started.Clear();
+    public void ClearHistory()
+    {
+        _startedCount = 0;
+        _startedPerClip.Clear();
+    }
 
     /// <summary>Same as <see cref="Update"/>: lets host time pass.</summary>
     public void Advance(double seconds) => Update(seconds);
@@ -65,7 +86,9 @@ public sealed class NullAudioBackend : IAudioBackend
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var voice = _voices.Start(_clips.Get(clip), volume, pitch, pan, loop, out _);
-        _started.Add(voice.Info);
+        _started[_startedCount++ % HistoryLength] = voice.Info;
+        var name = voice.Clip.Name;
+        _startedPerClip[name] = _startedPerClip.GetValueOrDefault(name) + 1;
         return voice.Id;
     }
 

@@ -1,13 +1,13 @@
 namespace SkylineHero.Engine.Audio;
 
-/// <summary>A playing voice as a backend tracks it.</summary>
-internal sealed class Voice(VoiceId id, AudioClip clip, bool loop)
+/// <summary>A playing voice as a backend tracks it; the voice table gives a finished one a new sound to play.</summary>
+internal sealed class Voice
 {
-    public VoiceId Id { get; } = id;
+    public VoiceId Id { get; private set; }
 
-    public AudioClip Clip { get; } = clip;
+    public AudioClip Clip { get; private set; } = null!;
 
-    public bool Loop { get; } = loop;
+    public bool Loop { get; private set; }
 
     public float Volume { get; set; }
 
@@ -23,6 +23,16 @@ internal sealed class Voice(VoiceId id, AudioClip clip, bool loop)
 
     /// <summary>A one-shot whose time has run out (only meaningful for voices without an output).</summary>
     public bool HasRunOut => !Loop && Position >= Clip.Length;
+
+    public Voice Start(VoiceId id, AudioClip clip, bool loop)
+    {
+        Id = id;
+        Clip = clip;
+        Loop = loop;
+        Position = 0;
+        Output = null;
+        return this;
+    }
 
     public void Advance(double seconds)
     {

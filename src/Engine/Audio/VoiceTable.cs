@@ -3,10 +3,14 @@ namespace SkylineHero.Engine.Audio;
 /// <summary>
 /// The voices a backend is playing, oldest first, with the voice cap and stealing rule shared by all
 /// backends. Voices without an output are timed here: one-shots end once their length (over pitch) has passed.
+/// A voice taken out (stopped, stolen, ended, cleared) is used again from the next start on, so the backend may
+/// still release it until then; a fight's many short sounds make no garbage.
 /// </summary>
 internal sealed class VoiceTable
 {
     private readonly List<Voice> _voices = [];
+    private readonly List<Voice> _leaving = [];
+    private readonly Stack<Voice> _spare = new();
     private int _lastId;
 
     public VoiceTable(int maxVoices)
@@ -28,20 +32,21 @@ internal sealed class VoiceTable
     /// </summary>
     public Voice Start(AudioClip clip, float volume, float pitch, float pan, bool loop, out Voice? stolen)
     {
+        foreach (var gone in _leaving) _spare.Push(gone);
+        _leaving.Clear();
         stolen = null;
         if (_voices.Count >= MaxVoices)
         {
-            int victim = _voices.FindIndex(v => !v.Loop);
+            int victim = _voices.FindIndex(static v => !v.Loop);
             if (victim < 0) victim = 0;
             stolen = _voices[victim];
             _voices.RemoveAt(victim);
+            _leaving.Add(stolen);
         }
-        var voice = new Voice(new VoiceId(++_lastId), clip, loop)
-        {
-            Volume = ClampVolume(volume),
-            Pitch = ClampPitch(pitch),
-            Pan = ClampPan(pan),
-        };
+        var voice = (_spare.Count > 0 ? _spare.Pop() : new Voice()).Start(new VoiceId(++_lastId), clip, loop);
+        voice.Volume = ClampVolume(volume);
+        voice.Pitch = ClampPitch(pitch);
+        voice.Pan = ClampPan(pan);
         _voices.Add(voice);
         return voice;
     }
@@ -57,7 +62,9 @@ internal sealed class VoiceTable
     public Voice? Remove(VoiceId id)
     {
         var voice = Find(id);
-        if (voice is not null) _voices.Remove(voice);
+        if (voice is null) return null;
+        _voices.Remove(voice);
+        _leaving.Add(voice);
         return voice;
     }
 
@@ -71,11 +78,16 @@ internal sealed class VoiceTable
             v.Advance(seconds);
             if (!hasEnded(v)) continue;
             ended.Add(v);
+            _leaving.Add(v);
             _voices.RemoveAt(i--);
         }
     }
 
-    public void Clear() => _voices.Clear();
+    public void Clear()
+    {
+        _leaving.AddRange(_voices);
+        _voices.Clear();
+    }
 
     public static float ClampVolume(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
 

@@ -117,6 +117,7 @@ public abstract class Component
     public T? FindFirstObjectByType<T>(bool includeInactive = false) where T : class => Engine.FindFirstObjectByType<T>(includeInactive);
     public GameObject? FindWithTag(string tag) => Engine.FindWithTag(tag);
     public GameObject[] FindGameObjectsWithTag(string tag) => Engine.FindGameObjectsWithTag(tag);
+    public void FindGameObjectsWithTag(string tag, List<GameObject> results) => Engine.FindGameObjectsWithTag(tag, results);
     public GameObject? FindObject(string name) => Engine.FindObject(name);
 
     public override string ToString() => _gameObject == null ? GetType().Name : $"{GetType().Name} on {GameObject.Name}";

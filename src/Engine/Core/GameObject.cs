@@ -7,6 +7,7 @@ public sealed class GameObject
 {
     internal readonly List<Component> ComponentList = new(4);
     private bool _activeSelf = true;
+    private string _tag = TagIndex.Untagged;
     internal bool ActiveInHierarchyCache;
     internal bool DestroyMarked;
     internal bool Destroyed;
@@ -22,7 +23,16 @@ public sealed class GameObject
     }
 
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            if (!Destroyed) Engine.Tags.Retag(this, _tag, value);
+            _tag = value;
+        }
+    }
 
     /// <summary>Physics/rendering layer index (see <see cref="Layers"/>).</summary>
     public int Layer { get; set; }

@@ -8,6 +8,7 @@ internal sealed class LifecycleManager
 {
     private readonly GameEngine _engine;
     private readonly List<Component> _pendingStart = new();
+    private readonly Stack<List<GameObject>> _changedLists = new();
 
     public readonly BehaviourList Updaters = new(static c => c.UpdateSlot, static (c, i) => c.UpdateSlot = i);
     public readonly BehaviourList LateUpdaters = new(static c => c.LateSlot, static (c, i) => c.LateSlot = i);
@@ -24,7 +25,8 @@ internal sealed class LifecycleManager
         if (now == go.ActiveInHierarchyCache) return;
 
         // First settle the flags of the whole subtree, then call out, so every hook sees a consistent hierarchy.
-        var changed = new List<GameObject>();
+        // A hook may switch other objects, so each refresh in progress has a list of its own, kept for the next.
+        var changed = _changedLists.Count > 0 ? _changedLists.Pop() : new List<GameObject>();
         SetFlags(go, now, changed);
         foreach (var obj in changed)
         {
@@ -32,6 +34,8 @@ internal sealed class LifecycleManager
             if (now) ActivateComponents(obj);
             else DeactivateComponents(obj);
         }
+        changed.Clear();
+        _changedLists.Push(changed);
     }
 
     private static void SetFlags(GameObject go, bool active, List<GameObject> changed)
@@ -145,6 +149,7 @@ internal sealed class LifecycleManager
         foreach (var c in go.ComponentList.ToArray()) DestroyComponent(c);
         go.Destroyed = true;
         go.ActiveInHierarchyCache = false;
+        _engine.Tags.Forget(go);
         go.Transform.DetachFromParentForDestroy();
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -7,10 +8,18 @@ namespace SkylineHero.Engine.Core;
 public static class Messages
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
+
+    /// <summary>An operation that can receive a message: its parameter (null for none) and a way to call it that makes no garbage.</summary>
+    private sealed record Receiver(MethodInfo Method, Type? Parameter, MethodInvoker Invoker);
+
+    private sealed record Receivers(MethodInfo[] Methods, Receiver[] Calls);
+
+    private static readonly ConcurrentDictionary<(Type, string), Receivers> Cache = new();
 
     /// <summary>Every instance operation of the type with that name taking no or one parameter, most derived first.</summary>
-    public static MethodInfo[] Find(Type type, string name) => Cache.GetOrAdd((type, name), static key =>
+    public static MethodInfo[] Find(Type type, string name) => Lookup(type, name).Methods;
+
+    private static Receivers Lookup(Type type, string name) => Cache.GetOrAdd((type, name), static key =>
     {
         var (t, n) = key;
         var found = new List<MethodInfo>();
@@ -25,44 +34,45 @@ public static class Messages
                 if (seen.Add(sig)) found.Add(m);
             }
         }
-        return found.ToArray();
+        var calls = found.Select(m => new Receiver(m, m.GetParameters() is [var p] ? p.ParameterType : null, MethodInvoker.Create(m))).ToArray();
+        return new Receivers(found.ToArray(), calls);
     });
 
     /// <summary>Calls <paramref name="method"/> on every component of an active object; a missing receiver is fine.</summary>
     public static void Send(GameObject target, string method, object? argument, bool hasArgument)
     {
         if (!target.ActiveInHierarchy || target.Destroyed) return;
-        var components = target.ComponentList.ToArray();
-        foreach (var c in components)
+        // The components present when the message was sent, even if a receiver adds or removes some.
+        int count = target.ComponentList.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        target.ComponentList.CopyTo(components);
+        try
         {
-            if (c.Destroyed) continue;
-            Call(c, method, argument, hasArgument);
+            for (int i = 0; i < count; i++)
+            {
+                if (components[i].Destroyed) continue;
+                Call(components[i], method, argument, hasArgument);
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
     }
 
     /// <summary>Calls the named operation on one component. Returns false when it has none that fits.</summary>
     public static bool Call(Component component, string method, object? argument = null, bool hasArgument = false)
     {
-        var candidates = Find(component.GetType(), method);
-        MethodInfo? best = null;
-        foreach (var m in candidates)
+        Receiver? best = null;
+        foreach (var r in Lookup(component.GetType(), method).Calls)
         {
-            var ps = m.GetParameters();
-            if (hasArgument && ps.Length == 1 && (argument == null ? !ps[0].ParameterType.IsValueType : ps[0].ParameterType.IsInstanceOfType(argument)))
-            { best = m; break; }
-            if (ps.Length == 0 && best == null) best = m;
+            if (hasArgument && r.Parameter != null && (argument == null ? !r.Parameter.IsValueType : r.Parameter.IsInstanceOfType(argument)))
+            { best = r; break; }
+            if (r.Parameter == null && best == null) best = r;
         }
         if (best == null) return false;
-        var args = best.GetParameters().Length == 1 ? new[] { argument } : null;
-        try
-        {
-            var result = best.Invoke(component, args);
-            if (result is IEnumerator<object?> routine) component.StartCoroutine(routine, method);
-        }
-        catch (TargetInvocationException e) when (e.InnerException != null)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-        }
+        var result = best.Parameter != null ? best.Invoker.Invoke(component, argument) : best.Invoker.Invoke(component);
+        if (result is IEnumerator<object?> routine) component.StartCoroutine(routine, method);
         return true;
     }
 }

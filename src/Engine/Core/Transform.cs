@@ -18,12 +18,21 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    /// <summary>Bodies of static colliders on this object: the physics world hears when the object moves instead of checking every step.</summary>
+    internal int StaticBodies;
+
+    /// <summary>
+    /// Changes whenever the world pose may have changed since <see cref="LocalToWorld"/> was last read, so what is
+    /// worked out from the pose (a drawn matrix) can be kept while it holds: read the pose, then keep this with it.
+    /// </summary>
+    internal int Version { get; private set; }
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
     public string Name => GameObject.Name;
     public Transform? Parent => _parent;
-    public IReadOnlyList<Transform> Children => _children;
+    public TransformChildren Children => new(_children);
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     public Transform Root => _parent == null ? this : _parent.Root;
@@ -193,11 +202,14 @@ public sealed class Transform
         _parent = null;
     }
 
-    // Invariant: a dirty transform has only dirty descendants, so a dirty one can stop here.
+    // Invariant: a dirty transform has only dirty descendants, so a dirty one can stop here. A static body reads its
+    // transform whenever it syncs, which leaves it clean, so going dirty is the one moment a move has to be reported.
     private void MarkDirty()
     {
         if (_dirty) return;
         _dirty = true;
+        Version++;
+        if (StaticBodies > 0) GameObject.Engine.Physics.StaticMoved(this);
         foreach (var c in _children) c.MarkDirty();
     }
 

@@ -21,6 +21,8 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer _scene;
     private readonly RaylibDisplay _display;
     private bool _disposed;
+    private RenderScaleGovernor? _automaticScale;
+    private long _lastDrawn;
 
     public DesktopHost(DesktopOptions o)
     {
@@ -102,12 +104,36 @@ public sealed class DesktopHost : IDisposable
             Stages?.Update.Stop();
             Stages?.Draw.Start();
             _scene.RenderOffscreen(_renderer);
+            _renderer.RenderScale = NextRenderScale() / 100f;
             _renderer.Render(_scene.Describe());
             Stages?.Draw.Stop();
             FramesRun++;
             FrameDrawn?.Invoke();
         }
     }
+
+    /// <summary>The display's render scale, or when it is automatic the governor's, fed with the last frame's duration.</summary>
+    private int NextRenderScale()
+    {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        double frame = _lastDrawn == 0 ? 0 : System.Diagnostics.Stopwatch.GetElapsedTime(_lastDrawn, now).TotalSeconds;
+        _lastDrawn = now;
+        int setting = _display.RenderScale;
+        if (setting > 0)
+        {
+            _automaticScale = null;
+            return setting;
+        }
+        if (_automaticScale == null)
+        {
+            _automaticScale = new RenderScaleGovernor();
+            return _automaticScale.Percent;
+        }
+        return _automaticScale.Observe(frame, _display.FpsCap);
+    }
+
+    /// <summary>The render scale in use, in percent: the setting, or what the automatic choice has come to.</summary>
+    public int RenderScalePercent => (int)MathF.Round(_renderer.RenderScale * 100);
 
     /// <summary>Saves the last drawn frame as a PNG.</summary>
     public bool Screenshot(string path)

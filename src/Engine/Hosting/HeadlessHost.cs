@@ -54,6 +54,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Counts from the last described frame.</summary>
     public RenderStats RenderStats => Renderer.Stats;
 
+    /// <summary>When set, each frame is timed in two: the game's step, and describing the frame to the renderer.</summary>
+    public FrameStages? Stages { get; set; }
+
     /// <summary>Advances the clock by one frame time and runs a frame, <paramref name="frames"/> times.</summary>
     public void Step(int frames = 1)
     {
@@ -61,11 +64,15 @@ public sealed class HeadlessHost : IDisposable
         {
             if (App.QuitRequested) return;
             _clock.Advance(FrameTime);
+            Stages?.Update.Start();
             Engine.RunFrame();
+            Stages?.Update.Stop();
+            Stages?.Draw.Start();
             Renderer.ScreenWidth = Engine.ScreenWidth;
             Renderer.ScreenHeight = Engine.ScreenHeight;
             _scene.RenderOffscreen(Renderer);
             Renderer.Render(_scene.Describe());
+            Stages?.Draw.Stop();
             FramesRun++;
         }
     }

@@ -54,6 +54,9 @@ internal sealed class RaylibDisplay : IDisplay
         }
     }
 
+    /// <summary>Read by the host before each frame is drawn.</summary>
+    public int RenderScale { get; set; } = 100;
+
     public WindowPlacement Windowed => Fullscreen ? _lastWindowed : ReadPlacement();
 
     private static WindowPlacement ReadPlacement()

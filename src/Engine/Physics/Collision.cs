@@ -3,8 +3,8 @@ using SkylineHero.Engine.Core;
 
 namespace SkylineHero.Engine.Physics;
 
-/// <summary>What a solid contact reports to the components of each side when it begins.</summary>
-public sealed class Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+/// <summary>What a solid contact reports to the components of each side when it begins (a value, so a crowd's contacts make no garbage).</summary>
+public readonly struct Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
 {
     /// <summary>The other collider.</summary>
     public Collider Collider { get; } = collider;

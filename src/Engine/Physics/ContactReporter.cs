@@ -21,7 +21,8 @@ internal sealed class ContactReporter(GameEngine engine)
     private Dictionary<long, TouchPair> _previous = new();
     private readonly List<TriggerEvent> _triggerEvents = new();
     private readonly List<TriggerEvent> _removalExits = new();
-    private readonly List<CollisionEvent> _collisions = new();
+    private List<CollisionEvent> _collisions = new();
+    private List<CollisionEvent> _delivering = new();
     private readonly HashSet<ArbiterKey> _begun = new();
     private readonly List<long> _scratchKeys = new();
     private readonly List<(long Key, TriggerEvent Event)> _sorted = new();
@@ -162,13 +163,13 @@ internal sealed class ContactReporter(GameEngine engine)
         }
         _triggerEvents.Clear();
 
-        var collisions = _collisions.ToArray();
-        _collisions.Clear();
-        foreach (var e in collisions)
+        (_delivering, _collisions) = (_collisions, _delivering);
+        foreach (var e in _delivering)
         {
             SendCollision(e.A.GameObject, e.BodyA, e.ForA);
             SendCollision(e.B.GameObject, e.BodyB, e.ForB);
         }
+        _delivering.Clear();
     }
 
     private void SendTrigger(GameObject target, GameObject? bodyObject, bool enter, Collider other)
@@ -185,8 +186,8 @@ internal sealed class ContactReporter(GameEngine engine)
         {
             var c = list[i];
             if (c.Destroyed || !c.Hooks.Triggers) continue;
-            if (enter) engine.Guard(() => c.OnTriggerEnter(other), c, nameof(Component.OnTriggerEnter));
-            else engine.Guard(() => c.OnTriggerExit(other), c, nameof(Component.OnTriggerExit));
+            if (enter) engine.Guard(static s => s.c.OnTriggerEnter(s.other), (c, other), c, nameof(Component.OnTriggerEnter));
+            else engine.Guard(static s => s.c.OnTriggerExit(s.other), (c, other), c, nameof(Component.OnTriggerExit));
         }
     }
 
@@ -204,7 +205,7 @@ internal sealed class ContactReporter(GameEngine engine)
         {
             var c = list[i];
             if (c.Destroyed || !c.Hooks.Collisions) continue;
-            engine.Guard(() => c.OnCollisionEnter(collision), c, nameof(Component.OnCollisionEnter));
+            engine.Guard(static s => s.c.OnCollisionEnter(s.collision), (c, collision), c, nameof(Component.OnCollisionEnter));
         }
     }
 }

@@ -30,6 +30,10 @@ internal sealed class PhysicsBody
     public Matrix4x4 SyncedPose;
     public Vector3 SyncedScale;
     public int Slot = -1;
+    public int DrivenSlot = -1;
+
+    /// <summary>A static body waiting to follow its object's move at the next sync.</summary>
+    public bool MoveQueued;
     public bool HasChildColliders;
 
     public bool IsStandalone => Owner == null;

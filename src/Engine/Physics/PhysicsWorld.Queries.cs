@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
     private DynamicTree.RayCastFilterPost? _rayPost;
     private int _queryMask;
     private QueryTriggers _queryTriggers;
+    private Func<Collider, bool>? _rayCounts;
 
     private bool Accepts(Collider c, int layerMask, QueryTriggers triggers) =>
         (layerMask & (1 << (c.GameObject.Layer & 31))) != 0 && (triggers == QueryTriggers.Collide || !c.IsTrigger);
@@ -39,6 +40,26 @@ public sealed partial class PhysicsWorld
     {
         _rayExclude.Clear();
         return CastOnce(origin, direction, maxDistance, layerMask, triggers, out hit);
+    }
+
+    /// <summary>
+    /// True when the ray hits, within <paramref name="maxDistance"/>, a collider on the masked layers that
+    /// <paramref name="counts"/> takes: what a look through <see cref="RaycastAll(Vector3, Vector3, List{RaycastHit}, float, int, QueryTriggers)"/>'s
+    /// hits for one that counts would say, in one cast.
+    /// </summary>
+    public bool RaycastAny(Vector3 origin, Vector3 direction, float maxDistance, Func<Collider, bool> counts, int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Ignore)
+    {
+        ArgumentNullException.ThrowIfNull(counts);
+        _rayExclude.Clear();
+        _rayCounts = counts;
+        try
+        {
+            return CastOnce(origin, direction, maxDistance, layerMask, triggers, out _);
+        }
+        finally
+        {
+            _rayCounts = null;
+        }
     }
 
     /// <summary>Every collider the ray hits, nearest first.</summary>
@@ -74,7 +95,8 @@ public sealed partial class PhysicsWorld
         var d = direction / length;
         _queryMask = layerMask;
         _queryTriggers = triggers;
-        _rayPre ??= proxy => proxy is ColliderShape s && Accepts(s.Owner, _queryMask, _queryTriggers) && !_rayExclude.Contains(s.Owner);
+        _rayPre ??= proxy => proxy is ColliderShape s && Accepts(s.Owner, _queryMask, _queryTriggers) && !_rayExclude.Contains(s.Owner)
+                             && (_rayCounts == null || _rayCounts(s.Owner));
         _rayPost ??= static result => result.Lambda > 0f;
         if (!_world.DynamicTree.RayCast(origin, d, maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out var lambda)) return false;
         var n = (Vector3)normal;

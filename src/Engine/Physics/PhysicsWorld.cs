@@ -9,8 +9,9 @@ namespace SkylineHero.Engine.Physics;
 /// <summary>
 /// The simulated bodies of the running scenes, over Jitter2. Stepped once per fixed step, single-threaded in
 /// deterministic mode with as many substeps as keep each at most 1/60 s (two for the default 0.02 s step), so the same
-/// inputs give the same motion on every run. Before a step, bodies follow transforms that code moved; after it, dynamic
-/// bodies write their pose back, then trigger and collision callbacks run: on every component of each collider's object
+/// inputs give the same motion on every run. Before a step, bodies follow transforms that code moved (a rigid body's is
+/// checked every step; a static collider's object reports its own moves, so the thousands of still ones cost nothing);
+/// after it, dynamic bodies write their pose back, then trigger and collision callbacks run: on every component of each collider's object
 /// and of its rigid body's object (enabled or not, so a callback may switch a component on), never inside Jitter's
 /// step. Trigger pairs need a rigid body on at least one side. Queries (ray casts, overlaps) see the bodies
 /// as of the last step, plus colliders added or removed since; <see cref="SyncTransforms"/> brings moved objects in first.
@@ -23,6 +24,8 @@ public sealed partial class PhysicsWorld
     private readonly ContactReporter _reporter;
     private readonly ContactFilter _filter;
     private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<PhysicsBody> _driven = new();
+    private readonly List<PhysicsBody> _movedStatics = new();
     private readonly List<Collider> _geometryDirty = new();
     private readonly List<Collider> _rehome = new();
     private readonly List<Jitter2.Collision.IDynamicTreeProxy> _kinematicScratch = new();
@@ -66,6 +69,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Simulation bodies in the world: one per rigid body and one per collider without a rigid body.</summary>
     public int BodyCount => _bodies.Count;
+
+    /// <summary>Bodies whose transforms are read before every step: the rigid bodies'.</summary>
+    public int RigidBodyCount => _driven.Count;
 
     /// <summary>Colliders in the world.</summary>
     public int ColliderCount => _colliderCount;
@@ -351,20 +357,38 @@ public sealed partial class PhysicsWorld
     {
         pb.Slot = _bodies.Count;
         _bodies.Add(pb);
+        if (pb.IsStandalone) pb.Object.Transform.StaticBodies++;
+        else
+        {
+            pb.DrivenSlot = _driven.Count;
+            _driven.Add(pb);
+        }
     }
 
     private void Unregister(PhysicsBody pb)
     {
         if (pb.Slot < 0) return;
-        int last = _bodies.Count - 1;
-        var moved = _bodies[last];
-        _bodies[pb.Slot] = moved;
-        moved.Slot = pb.Slot;
-        _bodies.RemoveAt(last);
+        RemoveSwapping(_bodies, pb.Slot, static (b, slot) => b.Slot = slot);
         pb.Slot = -1;
+        if (pb.IsStandalone) pb.Object.Transform.StaticBodies--;
+        else
+        {
+            RemoveSwapping(_driven, pb.DrivenSlot, static (b, slot) => b.DrivenSlot = slot);
+            pb.DrivenSlot = -1;
+        }
         WakeTouching(pb.Body);
         if (!pb.IsStandalone) pb.Body.BeginCollide -= _onBegin;
         _world!.Remove(pb.Body);
+    }
+
+    /// <summary>Takes the body in <paramref name="slot"/> out of <paramref name="list"/>; the last one moves into its slot.</summary>
+    private static void RemoveSwapping(List<PhysicsBody> list, int slot, Action<PhysicsBody, int> setSlot)
+    {
+        int last = list.Count - 1;
+        var moved = list[last];
+        list[slot] = moved;
+        setSlot(moved, slot);
+        list.RemoveAt(last);
     }
 
     // ----- shapes -----
@@ -431,9 +455,45 @@ public sealed partial class PhysicsWorld
     public void SyncTransforms()
     {
         if (_world == null) return;
-        for (int i = 0; i < _bodies.Count; i++) FollowTransform(_bodies[i]);
+        for (int i = 0; i < _driven.Count; i++) FollowTransform(_driven[i]);
+        FollowMovedStatics();
         FlushGeometry();
         FollowHierarchy();
+    }
+
+    /// <summary>A transform carrying static bodies is about to change: its bodies follow it at the next sync.</summary>
+    internal void StaticMoved(Transform t)
+    {
+        var components = t.GameObject.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider { Body: { IsStandalone: true, MoveQueued: false } pb }) continue;
+            pb.MoveQueued = true;
+            _movedStatics.Add(pb);
+        }
+    }
+
+    /// <summary>Static bodies follow the objects that reported a move; one put under another parent is placed again.</summary>
+    private void FollowMovedStatics()
+    {
+        // Placing one again may report more moves; those join the end of the list.
+        for (int i = 0; i < _movedStatics.Count; i++)
+        {
+            var pb = _movedStatics[i];
+            pb.MoveQueued = false;
+            if (pb.Slot < 0) continue;
+            FollowTransform(pb);
+            var c = pb.Colliders[0];
+            if (c.Transform.Parent != c.KnownParent) Rehome(c);
+        }
+        _movedStatics.Clear();
+    }
+
+    private void Rehome(Collider c)
+    {
+        Detach(c);
+        c.KnownParent = c.Transform.Parent;
+        Place(c);
     }
 
     private void FollowTransform(PhysicsBody pb)
@@ -444,19 +504,20 @@ public sealed partial class PhysicsWorld
         var scale = t.LossyScale;
         if (scale != pb.SyncedScale)
             foreach (var c in pb.Colliders) MarkGeometryDirty(c);
-        pb.Body.Position = t.Position;
+        // Each of the body's setters moves its shapes in the simulation's tree; this way they move once.
+        pb.Body.Data.Position = t.Position;
         pb.Body.Orientation = t.Rotation;
         pb.SyncedPose = pose;
         pb.SyncedScale = scale;
     }
 
-    /// <summary>Colliders moved to another parent are placed again; colliders moved on their body get their shape moved.</summary>
+    /// <summary>Rigid bodies' colliders moved to another parent are placed again; colliders moved on their body get their shape moved.</summary>
     private void FollowHierarchy()
     {
         _rehome.Clear();
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _driven.Count; i++)
         {
-            var pb = _bodies[i];
+            var pb = _driven[i];
             foreach (var c in pb.Colliders)
             {
                 if (c.Transform.Parent != c.KnownParent) { _rehome.Add(c); continue; }
@@ -474,12 +535,7 @@ public sealed partial class PhysicsWorld
                 pb.Body.SetActivationState(true);
             }
         }
-        foreach (var c in _rehome)
-        {
-            Detach(c);
-            c.KnownParent = c.Transform.Parent;
-            Place(c);
-        }
+        foreach (var c in _rehome) Rehome(c);
         FlushGeometry();
     }
 
@@ -491,12 +547,13 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _driven.Count; i++)
         {
-            var pb = _bodies[i];
+            var pb = _driven[i];
             FollowTransform(pb);
-            pb.Owner?.BeforeStep(pb.Body, dt);
+            pb.Owner!.BeforeStep(pb.Body, dt);
         }
+        FollowMovedStatics();
         FlushGeometry();
         FollowHierarchy();
 
@@ -504,10 +561,10 @@ public sealed partial class PhysicsWorld
         _reporter.BeginStep();
         _world.Step(dt, multiThread: false);
 
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _driven.Count; i++)
         {
-            var pb = _bodies[i];
-            if (pb.Owner == null || !pb.Owner.AfterStep(pb.Body)) continue;
+            var pb = _driven[i];
+            if (!pb.Owner!.AfterStep(pb.Body)) continue;
             pb.Object.Transform.SetPositionAndRotation(pb.Body.Position, pb.Body.Orientation);
             pb.MarkSynced();
         }
@@ -521,9 +578,9 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void FindKinematicTriggerContacts()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _driven.Count; i++)
         {
-            var pb = _bodies[i];
+            var pb = _driven[i];
             if (pb.Owner is not { IsKinematic: true }) continue;
             foreach (var c in pb.Colliders)
             {
@@ -555,6 +612,9 @@ public sealed partial class PhysicsWorld
         _reporter.Clear();
         foreach (var pb in _bodies)
         {
+            if (pb.IsStandalone) pb.Object.Transform.StaticBodies--;
+            pb.Slot = pb.DrivenSlot = -1;
+            pb.MoveQueued = false;
             if (pb.Owner != null) pb.Owner.Body = null;
             foreach (var c in pb.Colliders)
             {
@@ -564,6 +624,8 @@ public sealed partial class PhysicsWorld
             }
         }
         _bodies.Clear();
+        _driven.Clear();
+        _movedStatics.Clear();
         _geometryDirty.Clear();
         _colliderCount = 0;
         _world?.Dispose();

@@ -6,5 +6,6 @@ public sealed class HeadlessDisplay : IDisplay
     public bool Fullscreen { get; set; }
     public bool VSync { get; set; } = true;
     public int FpsCap { get; set; }
+    public int RenderScale { get; set; } = 100;
     public WindowPlacement Windowed { get; set; } = new(0, 0, 1280, 720);
 }

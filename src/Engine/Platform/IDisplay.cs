@@ -11,6 +11,12 @@ public interface IDisplay
     /// <summary>Frames per second to cap at; 0 for no cap.</summary>
     int FpsCap { get; set; }
 
+    /// <summary>
+    /// The share of the screen's width and height, in percent (50 to 100), at which the 3D view is drawn; 0 lets the
+    /// host choose it by the frame rate. The interface is always drawn at full resolution.
+    /// </summary>
+    int RenderScale { get; set; }
+
     /// <summary>Where the window is and how big while windowed (the last windowed place while full screen).</summary>
     WindowPlacement Windowed { get; }
 }

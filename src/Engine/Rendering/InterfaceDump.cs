@@ -24,6 +24,8 @@ public static class InterfaceDump
         w.WriteStartArray("commands");
         foreach (var c in ui.AsSpan())
         {
+            // A group marker draws nothing: it only tells the renderer which commands it may keep drawn.
+            if (c.Kind == UiCommandKind.Group) continue;
             w.WriteStartObject();
             w.WriteString("kind", c.Kind.ToString());
             if (c.Widget is { } widget)

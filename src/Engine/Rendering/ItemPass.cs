@@ -6,7 +6,10 @@ namespace SkylineHero.Engine.Rendering;
 
 /// <summary>
 /// Draws a frame's 3D items: opaque ones that share mesh, texture and unlit flag as one instanced batch (front to
-/// back within it), then the sky, then the transparent ones from back to front. Culled items are skipped.
+/// back within it), sorted by texture and lighting so that state changes stay few, then the sky, then the transparent
+/// ones: first those that come in look-alike sets (the same mesh, texture and tint, as the blob shadows on the
+/// ground), each set as one instanced batch, since identical layers blend the same in any order; then the rest from
+/// back to front. Culled items are skipped.
 /// </summary>
 internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
 {
@@ -35,6 +38,9 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
     private int[] _groupItems = new int[256];
     private Matrix4x4[] _instances = new Matrix4x4[256];
 
+    // The state the last draw left, for counting the changes.
+    private int _lastProgram, _lastTexture, _lastUnlit, _lastBlend;
+
     /// <summary>The skinned figures, which this pass hands over to be drawn after its other opaque items.</summary>
     public SkinnedPass Skinned => _skinned;
 
@@ -57,6 +63,7 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
             return;
         }
         if (n > 1 << IndexBits) throw new InvalidOperationException($"at most {1 << IndexBits} items per frame");
+        _lastProgram = _lastTexture = _lastUnlit = _lastBlend = -1;
         VisibleItems.Grow(ref _itemMeshes, n);
         VisibleItems.Grow(ref _itemTextures, n);
         VisibleItems.Grow(ref _opaqueKeys, n);
@@ -81,10 +88,11 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
             }
             else
             {
+                // Large ones last; then by texture and lighting, the state a draw changes; then by mesh, the batch.
                 ulong key = (_visible.Radius(i) > LargeRadius ? LargeBit : 0UL)
-                            | ((ulong)mesh.Id << (GpuResources.TextureIdBits + 1 + IndexBits))
-                            | ((ulong)(tex is null ? 0 : tex.Id) << (1 + IndexBits))
-                            | ((item.Unlit ? 1UL : 0UL) << IndexBits)
+                            | ((ulong)(tex is null ? 0 : tex.Id) << (GpuResources.MeshIdBits + 1 + IndexBits))
+                            | ((item.Unlit ? 1UL : 0UL) << (GpuResources.MeshIdBits + IndexBits))
+                            | ((ulong)mesh.Id << IndexBits)
                             | (uint)i;
                 _opaqueKeys[opaque++] = key;
             }
@@ -126,7 +134,7 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
                     _lit.SetUnlit(groupUnlit);
                     unlit = groupUnlit;
                 }
-                for (int k = 0; k < count; k++) DrawOne(items[_groupItems[k]], mesh, tex, ref stats);
+                for (int k = 0; k < count; k++) DrawOne(items[_groupItems[k]], mesh, tex, blend: false, ref stats);
             }
             start = end;
         }
@@ -138,20 +146,56 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
             Array.Sort(_transparentKeys, _transparentItems, 0, transparent);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
+            DrawLookAlikes(items, transparent, ref stats);
             for (int k = 0; k < transparent; k++)
             {
                 int idx = _transparentItems[k];
+                if (idx < 0) continue;
                 var item = items[idx];
                 if (item.Unlit != unlit)
                 {
                     _lit.SetUnlit(item.Unlit);
                     unlit = item.Unlit;
                 }
-                DrawOne(item, _itemMeshes[idx], _itemTextures[idx], ref stats);
+                DrawOne(item, _itemMeshes[idx], _itemTextures[idx], blend: true, ref stats);
             }
             Rlgl.EnableDepthMask();
         }
         if (unlit) _lit.SetUnlit(false);
+    }
+
+    /// <summary>Draws the transparent items that have look-alikes as instanced sets and marks them done (−1).</summary>
+    private void DrawLookAlikes(List<RenderItem> items, int transparent, ref RenderStats stats)
+    {
+        if (transparent < InstancingThreshold) return;
+        for (int a = 0; a < transparent; a++)
+        {
+            int first = _transparentItems[a];
+            if (first < 0) continue;
+            var lead = items[first];
+            int count = 0;
+            for (int b = a; b < transparent; b++)
+            {
+                int idx = _transparentItems[b];
+                if (idx < 0) continue;
+                var other = items[idx];
+                if (!ReferenceEquals(other.Mesh, lead.Mesh) || !ReferenceEquals(other.Texture, lead.Texture) || other.Tint != lead.Tint || other.Unlit != lead.Unlit) continue;
+                VisibleItems.Grow(ref _groupItems, count + 1);
+                _groupItems[count++] = idx;
+            }
+            if (count < InstancingThreshold) continue;
+            DrawInstanced(items, count, _itemMeshes[first], _itemTextures[first], lead.Unlit, ref stats, blend: true);
+            for (int b = a; b < transparent; b++)
+                if (_transparentItems[b] >= 0 && Array.IndexOf(_groupItems, _transparentItems[b], 0, count) >= 0) _transparentItems[b] = -1;
+        }
+    }
+
+    private void CountState(int program, GpuTexture? tex, bool unlit, bool blend, ref RenderStats stats)
+    {
+        int texture = tex?.Id ?? 0, u = unlit ? 1 : 0, b = blend ? 1 : 0;
+        if (program == _lastProgram && texture == _lastTexture && u == _lastUnlit && b == _lastBlend) return;
+        stats.StateChanges++;
+        (_lastProgram, _lastTexture, _lastUnlit, _lastBlend) = (program, texture, u, b);
     }
 
     public void Unload()
@@ -161,8 +205,9 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
         _skinned.Unload();
     }
 
-    private void DrawOne(in RenderItem item, GpuMesh mesh, GpuTexture? tex, ref RenderStats stats)
+    private void DrawOne(in RenderItem item, GpuMesh mesh, GpuTexture? tex, bool blend, ref RenderStats stats)
     {
+        CountState(1, tex, item.Unlit, blend, ref stats);
         var map = _lit.Albedo;
         map->Color = RaylibColors.ToRl(item.Tint);
         map->Texture = tex?.Texture ?? white;
@@ -175,8 +220,9 @@ internal sealed unsafe class ItemPass(GpuResources gpu, Texture2D white)
         stats.Triangles += mesh.Triangles;
     }
 
-    private void DrawInstanced(List<RenderItem> items, int count, GpuMesh mesh, GpuTexture? tex, bool unlit, ref RenderStats stats)
+    private void DrawInstanced(List<RenderItem> items, int count, GpuMesh mesh, GpuTexture? tex, bool unlit, ref RenderStats stats, bool blend = false)
     {
+        CountState(2, tex, unlit, blend, ref stats);
         VisibleItems.Grow(ref _instances, count);
         for (int k = 0; k < count; k++)
         {

@@ -45,7 +45,7 @@ public sealed class NullRenderer(int screenWidth = 1280, int screenHeight = 720)
 
     private void Describe(RenderFrame frame, int width, int height)
     {
-        _stats = new RenderStats { Items = frame.Items.Count, UiCommands = frame.Ui.Count };
+        _stats = new RenderStats { Items = frame.Items.Count, UiCommands = frame.Ui.DrawingCount };
         _visible.Collect(frame.Items, frame.Camera, (float)width / Math.Max(1, height), FrustumCulling);
         _stats.Culled = _visible.Culled;
         int triangles = 0;

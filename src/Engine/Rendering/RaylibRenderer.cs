@@ -19,6 +19,13 @@ public sealed unsafe class RaylibRenderer : IRenderer
     private RenderFrame? _lastFrame;
     private RenderStats _stats;
     private bool _disposed;
+    private float _renderScale = 1f;
+    // The 3D view at a reduced resolution, stretched over the screen before the interface is drawn at full size.
+    private RenderTexture2D _scaled;
+    private bool _hasScaled;
+
+    /// <summary>Least <see cref="RenderScale"/>.</summary>
+    public const float MinRenderScale = 0.5f;
 
     public RaylibRenderer()
     {
@@ -62,6 +69,16 @@ public sealed unsafe class RaylibRenderer : IRenderer
     /// <summary>Counts from the last frame (or render target) drawn.</summary>
     public RenderStats Stats => _stats;
 
+    /// <summary>
+    /// The share of the screen's width and height the 3D view is drawn at (0.5 to 1): below 1 it is drawn smaller and
+    /// stretched over the screen, so fewer pixels are shaded; the interface is always drawn at full resolution.
+    /// </summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, MinRenderScale, 1f) : 1f;
+    }
+
     public int ResidentMeshes => _gpu.ResidentMeshes;
     public int ResidentTextures => _gpu.ResidentTextures;
 
@@ -70,7 +87,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         ArgumentNullException.ThrowIfNull(frame);
         ThrowIfDisposed();
         Raylib.BeginDrawing();
-        DrawFrame(frame, ScreenWidth, ScreenHeight);
+        DrawScreen(frame);
         Raylib.EndDrawing();
         _lastFrame = frame;
     }
@@ -101,7 +118,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         var path = Path.GetFullPath(absolutePath);
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        DrawFrame(_lastFrame, ScreenWidth, ScreenHeight, withText);
+        DrawScreen(_lastFrame, withText);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
@@ -132,6 +149,8 @@ public sealed unsafe class RaylibRenderer : IRenderer
         bool contextGone = !Raylib.IsWindowReady();
         _gpu.Clear(contextGone);
         if (contextGone) return;
+        if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
+        _ui.Unload();
         _fonts.Dispose();
         _items.Unload();
     }
@@ -139,11 +158,54 @@ public sealed unsafe class RaylibRenderer : IRenderer
     /// <summary>The UI commands of the last frame passed to <see cref="Render"/>, or null before the first.</summary>
     public UiCommandList? LastInterface => _lastFrame?.Ui;
 
+    /// <summary>The frame on the screen: the 3D view at the render scale, the interface at full resolution.</summary>
+    private void DrawScreen(RenderFrame frame, bool withText = true)
+    {
+        int width = ScreenWidth, height = ScreenHeight;
+        int w = Math.Max(1, (int)MathF.Round(width * _renderScale)), h = Math.Max(1, (int)MathF.Round(height * _renderScale));
+        if (w >= width && h >= height)
+        {
+            DrawFrame(frame, width, height, withText);
+            return;
+        }
+        if (!_hasScaled || _scaled.Texture.Width != w || _scaled.Texture.Height != h)
+        {
+            if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
+            _scaled = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(_scaled.Texture, TextureFilter.Bilinear);
+            _hasScaled = true;
+        }
+        Raylib.BeginTextureMode(_scaled);
+        Draw3D(frame, w, h);
+        Raylib.EndTextureMode();
+        // Render textures are stored bottom-up: a negative source height shows them upright. Copied, not blended: it
+        // covers the whole screen, and where transparent items were drawn its alpha is not 1.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_scaled.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, RaylibColors.ToRl(Core.Color.White));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        DrawUi(frame, withText);
+    }
+
     private void DrawFrame(RenderFrame frame, int width, int height, bool withText = true)
+    {
+        Draw3D(frame, width, height);
+        DrawUi(frame, withText);
+    }
+
+    private void DrawUi(RenderFrame frame, bool withText)
+    {
+        _ui.Draw(frame.Ui, withText);
+        _stats.UiCached = _ui.Cached;
+        _stats.Uploads += _gpu.Uploads;
+    }
+
+    private void Draw3D(RenderFrame frame, int width, int height)
     {
         _gpu.Frame++;
         _gpu.Uploads = 0;
-        _stats = new RenderStats { Items = frame.Items.Count, UiCommands = frame.Ui.Count };
+        _stats = new RenderStats { Items = frame.Items.Count, UiCommands = frame.Ui.DrawingCount };
         var cam = frame.Camera;
         var light = frame.Lighting;
 
@@ -167,9 +229,6 @@ public sealed unsafe class RaylibRenderer : IRenderer
         Rlgl.DrawRenderBatchActive();
         if (frame.FlipWinding) Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
-
-        _ui.Draw(frame.Ui, withText);
-        _stats.Uploads += _gpu.Uploads;
     }
 
     // The library's projection is a centred one; a shifted lens moves the view's top and bottom, not its direction.

@@ -17,8 +17,11 @@ public sealed class Renderables
         get
         {
             Camera? best = null;
-            foreach (var c in Cameras.Items)
+            // Indexed: a foreach over the interface would box its enumerator, and this is asked many times a frame.
+            var cameras = Cameras.Items;
+            for (int i = 0; i < cameras.Count; i++)
             {
+                var c = cameras[i];
                 if (c.Tag == Camera.MainTag) return c;
                 if (best == null || c.Depth > best.Depth) best = c;
             }

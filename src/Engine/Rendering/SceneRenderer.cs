@@ -37,11 +37,12 @@ public sealed class SceneRenderer(GameEngine engine)
         lighting.SunDirection = Mirror(lighting.SunDirection);
         _frame.Lighting = lighting;
 
-        foreach (var m in r.Meshes.Items)
+        var meshes = r.Meshes.Items;
+        for (int i = 0; i < meshes.Count; i++)
         {
+            var m = meshes[i];
             if (m.Mesh == null) continue;
-            var world = m.Transform.LocalToWorld * MirrorZ;
-            _frame.Add(m.Mesh, world, m.Color, m.Texture, m.Unlit, m.Transparent);
+            _frame.Add(m.Mesh, m.DrawnWorld(MirrorZ), m.Color, m.Texture, m.Unlit, m.Transparent);
         }
         AddSkinned(_frame, cam?.Transform.Position, null);
         engine.Ui.Paint(_painterCache ??= new UiPainter(_frame.Ui));
@@ -71,8 +72,10 @@ public sealed class SceneRenderer(GameEngine engine)
     /// <summary>Poses every skinned mesh and adds it at the level of detail its distance from <paramref name="eye"/> picks.</summary>
     private void AddSkinned(RenderFrame frame, Vector3? eye, OffscreenView? view)
     {
-        foreach (var s in engine.Renderables.Skinned.Items)
+        var skinned = engine.Renderables.Skinned.Items;
+        for (int i = 0; i < skinned.Count; i++)
         {
+            var s = skinned[i];
             // A view that picks its mesh renderers draws no skinned ones.
             if (view?.Include != null) continue;
             // The palette is chained whether or not the mesh is ready, so a headless frame costs what the window's does.

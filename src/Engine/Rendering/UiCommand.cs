@@ -45,6 +45,12 @@ public readonly record struct UiCommand
     /// <summary>Part of the image to draw in texture coordinates (0..1, v down); (0, 0, 1, 1) is the whole image.</summary>
     public ScreenRect Source { get; init; }
 
+    /// <summary>What a <see cref="UiCommandKind.Group"/> stands for, the same from frame to frame (a panel of the interface).</summary>
+    public object? GroupKey { get; init; }
+
+    /// <summary>For a group: frames its drawing may be shown old before it must be drawn again (0: always as it is now).</summary>
+    public int RepaintFrames { get; init; }
+
     /// <summary>The widget that drew this step, when known (for layout dumps and tests).</summary>
     public GameObject? Widget { get; init; }
 

@@ -15,4 +15,7 @@ public enum UiCommandKind
     TargetImage,
     PushClip,
     PopClip,
+
+    /// <summary>Starts a group of commands (up to the next group) that a renderer may draw from a cache while it is unchanged.</summary>
+    Group,
 }

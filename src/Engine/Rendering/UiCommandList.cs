@@ -15,9 +15,15 @@ public sealed class UiCommandList : IReadOnlyList<UiCommand>
 
     public ReadOnlySpan<UiCommand> AsSpan() => CollectionsMarshal.AsSpan(_items);
 
+    /// <summary>Commands that draw something: all but the group markers.</summary>
+    public int DrawingCount => _items.Count - _groups;
+
+    private int _groups;
+
     public void Clear()
     {
         _items.Clear();
+        _groups = 0;
         Widget = null;
     }
 
@@ -97,6 +103,16 @@ public sealed class UiCommandList : IReadOnlyList<UiCommand>
     public void PushClip(ScreenRect rect) => Add(new UiCommand { Kind = UiCommandKind.PushClip, Rect = rect });
 
     public void PopClip() => Add(new UiCommand { Kind = UiCommandKind.PopClip });
+
+    /// <summary>
+    /// Starts a group of the commands that follow, up to the next group; <paramref name="key"/> names it across frames,
+    /// and a renderer may show its drawing up to <paramref name="repaintFrames"/> frames old.
+    /// </summary>
+    public void BeginGroup(object key, int repaintFrames = 0)
+    {
+        _items.Add(new UiCommand { Kind = UiCommandKind.Group, GroupKey = key, RepaintFrames = Math.Max(0, repaintFrames) });
+        _groups++;
+    }
 
     public List<UiCommand>.Enumerator GetEnumerator() => _items.GetEnumerator();
     IEnumerator<UiCommand> IEnumerable<UiCommand>.GetEnumerator() => _items.GetEnumerator();

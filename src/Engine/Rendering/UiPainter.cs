@@ -81,4 +81,6 @@ public sealed class UiPainter(UiCommandList list) : IUiPainter
     public void PushClip(Rect rect) => list.PushClip(R(rect));
 
     public void PopClip() => list.PopClip();
+
+    public void BeginGroup(object key, int repaintFrames) => list.BeginGroup(key, repaintFrames);
 }

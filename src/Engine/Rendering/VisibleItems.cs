@@ -41,14 +41,14 @@ public sealed class VisibleItems
         Grow(ref _distances, n);
         Grow(ref _radii, n);
         var frustum = cam.GetFrustum(aspect);
+        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
         for (int i = 0; i < n; i++)
         {
-            var item = items[i];
+            ref readonly var item = ref all[i];
             if (item.Mesh is null || item.Mesh.VertexCount == 0) continue;
-            var world = item.World;
             // A skinned mesh is culled by a sphere that holds it in any pose.
-            var centre = Vector3.Transform(item.Skin?.CullCentre ?? item.Mesh.BoundsCentre, world);
-            float radius = (item.Skin?.CullRadius ?? item.Mesh.BoundingRadius) * MaxScale(world);
+            var centre = Vector3.Transform(item.Skin?.CullCentre ?? item.Mesh.BoundsCentre, item.World);
+            float radius = (item.Skin?.CullRadius ?? item.Mesh.BoundingRadius) * MaxScale(item.World);
             if (culling && !frustum.Intersects(centre, radius))
             {
                 Culled++;

@@ -10,8 +10,8 @@ public sealed class DelayedCalls
 {
     private sealed class Pending
     {
-        public required Component Owner;
-        public required string Method;
+        public Component Owner = null!;
+        public string Method = "";
         public double Due;
         public float Repeat;
         public bool Cancelled;
@@ -20,6 +20,8 @@ public sealed class DelayedCalls
 
     private readonly GameEngine _engine;
     private readonly List<Pending> _pending = new();
+    // Finished entries are used again: fighters schedule a call with every attack and hit.
+    private readonly Stack<Pending> _spare = new();
     private long _pass;
 
     internal DelayedCalls(GameEngine engine) => _engine = engine;
@@ -31,7 +33,14 @@ public sealed class DelayedCalls
             _engine.Log.Error($"delayed call to {owner.GetType().Name}.{method}: no such operation");
             return;
         }
-        _pending.Add(new Pending { Owner = owner, Method = method, Due = _engine.Time.NowPrecise + Math.Max(0f, delay), Repeat = repeatRate, Stamp = _pass });
+        var p = _spare.Count > 0 ? _spare.Pop() : new Pending();
+        p.Owner = owner;
+        p.Method = method;
+        p.Due = _engine.Time.NowPrecise + Math.Max(0f, delay);
+        p.Repeat = repeatRate;
+        p.Cancelled = false;
+        p.Stamp = _pass;
+        _pending.Add(p);
     }
 
     public void Cancel(Component owner, string method)
@@ -65,8 +74,16 @@ public sealed class DelayedCalls
             if (p.Owner.IsDestroyed) { p.Cancelled = true; continue; }
             if (p.Repeat > 0f) p.Due += p.Repeat;
             else p.Cancelled = true;
-            _engine.Guard(() => Messages.Call(p.Owner, p.Method), p.Owner, p.Method);
+            _engine.Guard(static c => Messages.Call(c.Owner, c.Method), (p.Owner, p.Method), p.Owner, p.Method);
         }
-        _pending.RemoveAll(static p => p.Cancelled);
+        int kept = 0;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var p = _pending[i];
+            if (!p.Cancelled) { _pending[kept++] = p; continue; }
+            p.Owner = null!;
+            _spare.Push(p);
+        }
+        _pending.RemoveRange(kept, _pending.Count - kept);
     }
 }

@@ -29,4 +29,10 @@ public interface IUiPainter
     void PushClip(Rect rect);
 
     void PopClip();
+
+    /// <summary>
+    /// What is drawn next, up to the next group, belongs to the part of the interface <paramref name="key"/>: it may be
+    /// drawn from a cache while unchanged, and up to <paramref name="repaintFrames"/> frames old.
+    /// </summary>
+    void BeginGroup(object key, int repaintFrames) { }
 }

@@ -10,6 +10,9 @@ namespace SkylineHero.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
+    /// <summary>The part of the interface this widget was last laid out in (see <see cref="IUiPainter.BeginGroup"/>).</summary>
+    internal object? PaintGroup;
+
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);

@@ -47,7 +47,41 @@ public sealed class UiSystem
         {
             if (!canvas.IsActiveAndEnabled) continue;
             canvas.Fit(_engine.ScreenWidth, _engine.ScreenHeight);
+            _groupParent = GroupParent(canvas.Transform);
+            _group = canvas.Transform;
             LayoutChildren(canvas.Transform, canvas.Area, canvas);
+        }
+    }
+
+    // The parts of a canvas's interface that a renderer may keep drawn: the children of the first object below the
+    // canvas with more than one shown child (a HUD's panel under its one root), each with what hangs below it.
+    private Transform? _groupParent;
+    private object? _group;
+
+    private static int RepaintFramesOf(object part)
+    {
+        if (part is not Transform t) return 0;
+        var components = t.GameObject.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IRepaintsLess { } less && components[i].IsActiveAndEnabled) return less.RepaintFrames;
+        return 0;
+    }
+
+    private static Transform GroupParent(Transform canvas)
+    {
+        var at = canvas;
+        while (true)
+        {
+            Transform? only = null;
+            int shown = 0;
+            for (int i = 0; i < at.ChildCount && shown < 2; i++)
+            {
+                if (!at.GetChild(i).GameObject.ActiveInHierarchy) continue;
+                only = at.GetChild(i);
+                shown++;
+            }
+            if (shown != 1) return at;
+            at = only!;
         }
     }
 
@@ -61,11 +95,14 @@ public sealed class UiSystem
             if (!go.ActiveInHierarchy) continue;
             var rect = area;
             var rt = go.GetComponent<RectTransform>();
+            var outer = _group;
+            if (parent == _groupParent) _group = child;
             if (rt != null)
             {
                 rt.Layout(area);
                 rt.Canvas = canvas;
                 rt.ScreenRect = rt.Rect.Scaled(canvas.ScaleFactor);
+                rt.PaintGroup = _group;
                 rect = rt.Rect;
                 _order.Add(rt);
                 _subtreeEnd.Add(0);
@@ -73,6 +110,7 @@ public sealed class UiSystem
             int at = _order.Count - 1;
             LayoutChildren(child, rect, canvas);
             if (rt != null) _subtreeEnd[at] = _order.Count;
+            _group = outer;
         }
     }
 
@@ -81,14 +119,17 @@ public sealed class UiSystem
     {
         Layout();
         _masks.Clear();
+        object? group = null;
         for (int i = 0; i < _order.Count; i++)
         {
+            // A mask ends with its subtree, inside the group it began in.
             while (_masks.Count > 0 && _masks.Peek() <= i)
             {
                 _masks.Pop();
                 painter.PopClip();
             }
             var rt = _order[i];
+            if (rt.PaintGroup is { } part && part != group) painter.BeginGroup(group = part, RepaintFramesOf(part));
             var scale = rt.Canvas?.ScaleFactor ?? 1f;
             painter.Widget = rt.GameObject;
             foreach (var c in rt.GameObject.ComponentList)

@@ -18,7 +18,7 @@ public sealed class SettingsPanel : Component
 
     public DesktopSettings? Settings;
     public MenuManager? Menu;
-    public Text? FpsCapLabel, UiScaleLabel;
+    public Text? FpsCapLabel, UiScaleLabel, RenderScaleLabel;
     public int Tab;
 
     public static readonly Color On = LevelUi.Go, Off = LevelUi.Grey, TabOn = LevelUi.Blue, TabOff = LevelUi.TabOff;
@@ -69,13 +69,18 @@ public sealed class SettingsPanel : Component
     public void NextFpsCap()
     {
         Menu?.closebtn();
-        Settings?.Change(s =>
-        {
-            int at = Array.IndexOf(DisplaySettings.FpsCaps, s.Display.FpsCap);
-            int next = DisplaySettings.FpsCaps[(at + 1) % DisplaySettings.FpsCaps.Length];
-            return s with { Display = s.Display with { FpsCap = next } };
-        });
+        Settings?.Change(s => s with { Display = s.Display with { FpsCap = Following(DisplaySettings.FpsCaps, s.Display.FpsCap) } });
     }
+
+    /// <summary>The next 3D resolution of the offered ones (after 50 %, automatic; after that, full).</summary>
+    public void NextRenderScale()
+    {
+        Menu?.closebtn();
+        Settings?.Change(s => s with { Display = s.Display with { RenderScale = Following(DisplaySettings.RenderScales, s.Display.RenderScale) } });
+    }
+
+    /// <summary>The choice after <paramref name="current"/> among <paramref name="offered"/>, round again after the last (the first for one not offered).</summary>
+    private static int Following(int[] offered, int current) => offered[(Array.IndexOf(offered, current) + 1) % offered.Length];
 
     /// <summary>Makes the UI a step bigger or smaller.</summary>
     public void UiScaleStep(int direction)
@@ -102,17 +107,53 @@ public sealed class SettingsPanel : Component
             SetText(label, on ? "ON" : "OFF");
             if (button.GetComponent<Image>() is { } image) image.Color = on ? On : Off;
         }
-        foreach (var (slider, label, format, _) in _sliders)
-            if (label != null) SetText(label, format(slider.Value));
+        // The read-outs are worded again only when what they show changes, not once a frame; they are still set each
+        // frame, so one written over elsewhere comes back.
+        if (_sliderTexts.Length != _sliders.Count)
+        {
+            _sliderValues = new float[_sliders.Count];
+            Array.Fill(_sliderValues, float.NaN);
+            _sliderTexts = new string[_sliders.Count];
+        }
+        for (int i = 0; i < _sliders.Count; i++)
+        {
+            var (slider, label, format, _) = _sliders[i];
+            if (label == null) continue;
+            if (!slider.Value.Equals(_sliderValues[i]))
+            {
+                _sliderValues[i] = slider.Value;
+                _sliderTexts[i] = format(slider.Value);
+            }
+            SetText(label, _sliderTexts[i]);
+        }
         if (current == null) return;
-        SetText(FpsCapLabel, current.Display.FpsCap == 0 ? "NO CAP" : current.Display.FpsCap.ToString(CultureInfo.InvariantCulture) + " FPS");
-        SetText(UiScaleLabel, MathF.Round(current.Display.UiScale * 100).ToString(CultureInfo.InvariantCulture) + "%");
+        var display = (current.Display.FpsCap, current.Display.UiScale, current.Display.RenderScale);
+        if (_displayShown != display)
+        {
+            _displayShown = display;
+            _displayTexts = (
+                current.Display.FpsCap == 0 ? "NO CAP" : current.Display.FpsCap.ToString(CultureInfo.InvariantCulture) + " FPS",
+                MathF.Round(current.Display.UiScale * 100).ToString(CultureInfo.InvariantCulture) + "%",
+                RenderScaleText(current.Display.RenderScale));
+        }
+        SetText(FpsCapLabel, _displayTexts.FpsCap);
+        SetText(UiScaleLabel, _displayTexts.UiScale);
+        SetText(RenderScaleLabel, _displayTexts.RenderScale);
     }
+
+    private float[] _sliderValues = [];
+    private string[] _sliderTexts = [];
+    private (int, float, int)? _displayShown;
+    private (string FpsCap, string UiScale, string RenderScale) _displayTexts = ("", "", "");
 
     private static void SetText(Text? text, string value)
     {
         if (text != null && text.Value != value) text.Value = value;
     }
+
+    /// <summary>"AUTOMATIC", or the percentage ("80%").</summary>
+    public static string RenderScaleText(int percent) =>
+        percent == DisplaySettings.Automatic ? "AUTOMATIC" : percent.ToString(CultureInfo.InvariantCulture) + "%";
 
     public static string Percent(float v) => MathF.Round(v * 100).ToString(CultureInfo.InvariantCulture) + "%";
     public static string Times(float v) => v.ToString("0.00", CultureInfo.InvariantCulture) + "x";

@@ -30,8 +30,8 @@ public sealed class EnemyAIN : EnemyActions
     /// <summary>The object tagged "Player", found at start.</summary>
     public GameObject? playerCollsion;
 
-    /// <summary>The objects tagged "Enemy", found when collisions with the hero are restored.</summary>
-    public GameObject[] enemycollisions = [];
+    /// <summary>The objects tagged "Enemy", found when collisions with the hero are restored (filled in place, so a crowd's restores make no garbage).</summary>
+    public List<GameObject> enemycollisions = new();
 
     /// <summary>The states in which the AI step runs.</summary>
     public List<UNITSTATE> ActiveAIStates = [UNITSTATE.IDLE, UNITSTATE.WALK];
@@ -82,6 +82,8 @@ public sealed class EnemyAIN : EnemyActions
 
         if (PlayerCombat.instance is { isGrounded: true } && enemyState != UNITSTATE.KNOCKDOWNGROUNDED && !isDead)
         {
+            // The first turn goes to the transform only: the body takes the second, and each turn of a body costs an
+            // update of the simulation's bounds.
             TurnTowardsTarget();
             Ready();
             if (target != null) SetRotation(MathUtil.RotateTowards(Transform.Rotation, target.Transform.Rotation, 3f * Time.DeltaTime));
@@ -112,7 +114,7 @@ public sealed class EnemyAIN : EnemyActions
         to.Y = 0f;
         if (to.LengthSquared() < 1e-8f) return;
         var look = MathUtil.LookRotation(Vector3.Normalize(to));
-        SetRotation(MathUtil.Slerp(Transform.Rotation, look, 3f * Time.DeltaTime));
+        Transform.Rotation = Quaternion.Normalize(MathUtil.Slerp(Transform.Rotation, look, 3f * Time.DeltaTime));
     }
 
     private void SetRotation(Quaternion q)
@@ -182,7 +184,7 @@ public sealed class EnemyAIN : EnemyActions
         _passThroughEnds.RemoveAt(0);
         var hero = HeroCapsule();
         if (hero == null) return;
-        enemycollisions = FindGameObjectsWithTag("Enemy");
+        FindGameObjectsWithTag("Enemy", enemycollisions);
         foreach (var enemy in enemycollisions)
             if (enemy.GetComponent<CapsuleCollider>() is { } other) Physics.IgnoreCollision(other, hero, false);
     }

@@ -9,5 +9,8 @@ public sealed class wheelRotate : Component
     /// <summary>Degrees a frame; the spin follows the frame rate, not the vehicle's speed.</summary>
     public const float DegreesPerFrame = 7f;
 
-    protected override void Update() => Transform.Rotate(new Vector3(DegreesPerFrame, 0f, 0f));
+    // The same turn every frame, worked out once: a city's worth of wheels turns each frame.
+    private static readonly Quaternion Step = MathUtil.FromEulerDegrees(new Vector3(DegreesPerFrame, 0f, 0f));
+
+    protected override void Update() => Transform.LocalRotation = Transform.LocalRotation * Step;
 }

@@ -233,13 +233,15 @@ public sealed partial class PlayerCombat
     /// <summary>Every fighter in the scene is thrown harder for a while; each boost restores the fighters' own force when it ends.</summary>
     private void Boost(float force, float seconds)
     {
-        foreach (var enemy in Engine.FindObjectsByType<EnemyActions>()) enemy.KnockbackForce = force;
+        var fighters = EnemyActions.InScene(Engine);
+        for (int i = 0; i < fighters.Count; i++) fighters[i].KnockbackForce = force;
         StartCoroutine(RestoreKnockback(seconds), "Boost");
     }
 
     private IEnumerator<object?> RestoreKnockback(float seconds)
     {
         yield return new WaitForSeconds(seconds);
-        foreach (var enemy in Engine.FindObjectsByType<EnemyActions>()) enemy.KnockbackForce = enemy.defaultValue;
+        var fighters = EnemyActions.InScene(Engine);
+        for (int i = 0; i < fighters.Count; i++) fighters[i].KnockbackForce = fighters[i].defaultValue;
     }
 }

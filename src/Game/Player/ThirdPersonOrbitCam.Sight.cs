@@ -8,9 +8,10 @@ public sealed partial class ThirdPersonOrbitCam
 {
     private const string EnemyTag = "Enemy";
 
-    private readonly List<RaycastHit> _hits = new();
     private CapsuleCollider? _heroCapsule;
     private Rigidbody? _heroBody;
+    // Made once: the sight lines are cast many times a frame.
+    private Func<Collider, bool>? _obstacleFromCamera, _obstacleFromHero;
 
     private void FindHeroParts()
     {
@@ -51,17 +52,17 @@ public sealed partial class ThirdPersonOrbitCam
 
     private bool Blocked(Vector3 origin, Vector3 direction, float length, bool fromCamera)
     {
-        Physics.RaycastAll(origin, direction, _hits, length);
-        foreach (var hit in _hits)
-            if (IsObstacle(hit, fromCamera)) return true;
-        return false;
+        var obstacle = fromCamera
+            ? _obstacleFromCamera ??= c => IsObstacle(c, fromCamera: true)
+            : _obstacleFromHero ??= c => IsObstacle(c, fromCamera: false);
+        return Physics.RaycastAny(origin, direction, length, obstacle);
     }
 
-    private bool IsObstacle(RaycastHit hit, bool fromCamera)
+    private bool IsObstacle(Collider hit, bool fromCamera)
     {
         var go = hit.GameObject;
-        if (_hero != null && (go == _hero.GameObject || (_heroBody != null && hit.Rigidbody == _heroBody))) return false;
-        if (go.CompareTag(EnemyTag) || hit.Collider.IsTrigger) return false;
+        if (_hero != null && (go == _hero.GameObject || (_heroBody != null && hit.AttachedRigidbody == _heroBody))) return false;
+        if (go.CompareTag(EnemyTag) || hit.IsTrigger) return false;
         return fromCamera || go != GameObject;
     }
 }

@@ -59,5 +59,14 @@ public static class ProfileKeys
     public const string Carouseled = "Carouseled";
 
     /// <summary>String key "Zentarman0" + hero index: "unlocked" or "locked".</summary>
-    public static string HeroLock(int heroIndex) => "Zentarman0" + heroIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    // The five heroes' keys are constants: the shop and the soak ask for them every frame.
+    public static string HeroLock(int heroIndex) => heroIndex switch
+    {
+        0 => "Zentarman00",
+        1 => "Zentarman01",
+        2 => "Zentarman02",
+        3 => "Zentarman03",
+        4 => "Zentarman04",
+        _ => "Zentarman0" + heroIndex.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
 }

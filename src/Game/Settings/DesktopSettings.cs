@@ -106,6 +106,7 @@ public sealed class DesktopSettings : Component
         if (Display.Fullscreen != d.Fullscreen) Display.Fullscreen = d.Fullscreen;
         if (Display.VSync != d.VSync) Display.VSync = d.VSync;
         if (Display.FpsCap != d.FpsCap) Display.FpsCap = d.FpsCap;
+        if (Display.RenderScale != d.RenderScale) Display.RenderScale = d.RenderScale;
         Audio.UnfocusedFactor = _current.Sound.UnfocusedFactor;
         CameraShake.ReducedShakeFactor = _current.Comfort.ReducedCameraShake ? ReducedShake : 1f;
         HitFlashes.Reduced = _current.Comfort.ReducedHitFlashes;

@@ -15,6 +15,7 @@ public sealed class FpsReadout : Component
     private DesktopSettings? _settings;
     private float _elapsed;
     private int _frames;
+    private int _shown = -1;
 
     /// <summary>The last measured rate.</summary>
     public float Fps { get; private set; }
@@ -31,6 +32,12 @@ public sealed class FpsReadout : Component
         Fps = _frames / _elapsed;
         _frames = 0;
         _elapsed = 0f;
-        if (show && Label != null) Label.Value = MathF.Round(Fps).ToString(CultureInfo.InvariantCulture) + " FPS";
+        // Written again only when the shown number changes.
+        int shown = (int)MathF.Round(Fps);
+        if (show && Label != null && (shown != _shown || Label.Value.Length == 0))
+        {
+            _shown = shown;
+            Label.Value = shown.ToString(CultureInfo.InvariantCulture) + " FPS";
+        }
     }
 }

@@ -1,4 +1,6 @@
 using SkylineHero.Engine;
+using SkylineHero.Engine.Core;
+using SkylineHero.Engine.Scenes;
 using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Storage;
 using SkylineHero.Game.Profile;
@@ -9,6 +11,7 @@ namespace SkylineHero.Game.Soak;
 /// What must hold however the game is played: no component fails with an exception, every object's position is a
 /// finite number, the coin balance is never negative, the level number stays within 1 to 25 and the unlocked levels
 /// within 1 to 26 (skipping level 24 once all 25 are open unlocks one more), and each hero's lock state reads "locked" or "unlocked". Each broken rule is kept once, with where it broke.
+/// The checks make no garbage while the rules hold, so the game's own collections can be counted during a soak.
 /// </summary>
 /// <remarks>
 /// The game's store reads a value outside <see cref="ProfileRules"/> as the key's fallback and logs it, so the
@@ -18,8 +21,11 @@ public sealed class SoakRules
 {
     public const int MaxLevel = 25;
     public const int MaxUnlocked = MaxLevel + 1;
+    private static readonly (string Key, int Max)[] LevelKeys = [(ProfileKeys.LevelNumber, MaxLevel), (ProfileKeys.ToatalUnlockLevels, MaxUnlocked)];
+    private static readonly string[] HeroLockKeys = [.. Enumerable.Range(0, 5).Select(ProfileKeys.HeroLock)];
     private readonly List<string> _broken = new();
     private readonly HashSet<string> _seen = new();
+    private readonly Stack<Transform> _walk = new();
 
     public IReadOnlyList<string> Broken => _broken;
 
@@ -32,32 +38,45 @@ public sealed class SoakRules
             Break("profile", line.Text);
     };
 
-    public void CheckProfile(PreferenceStore prefs, string where)
+    /// <summary>Checks the profile's values; <paramref name="where"/> says where the soak is, asked only when a rule breaks.</summary>
+    public void CheckProfile(PreferenceStore prefs, Func<string> where)
     {
         int cash = prefs.GetInt(ProfileKeys.TotalCash);
-        if (cash < 0) Break("TotalCash", $"{ProfileKeys.TotalCash} is {cash} {where}");
-        foreach (var (key, max) in new[] { (ProfileKeys.LevelNumber, MaxLevel), (ProfileKeys.ToatalUnlockLevels, MaxUnlocked) })
+        if (cash < 0) Break("TotalCash", $"{ProfileKeys.TotalCash} is {cash} {where()}");
+        foreach (var (key, max) in LevelKeys)
         {
             if (!prefs.HasKey(key)) continue;
             int v = prefs.GetInt(key);
-            if (v < 1 || v > max) Break(key, $"{key} is {v} {where}");
+            if (v < 1 || v > max) Break(key, $"{key} is {v} {where()}");
         }
-        for (int hero = 0; hero <= 4; hero++)
+        foreach (var key in HeroLockKeys)
         {
-            var key = ProfileKeys.HeroLock(hero);
             if (!prefs.HasKey(key)) continue;
             var state = prefs.GetString(key);
-            if (state is not ("locked" or "unlocked")) Break(key, $"{key} is \"{state}\" {where}");
+            if (state is not ("locked" or "unlocked")) Break(key, $"{key} is \"{state}\" {where()}");
         }
     }
 
-    public void CheckPositions(GameEngine engine, string where)
+    /// <summary>Checks that every active object of the running scenes stands at a finite position.</summary>
+    public void CheckPositions(GameEngine engine, Func<string> where)
     {
-        foreach (var go in engine.AllObjects())
+        if (engine.Scenes.ActiveScene is { } active) CheckPositions(active, where);
+        CheckPositions(engine.Scenes.Survivors, where);
+    }
+
+    private void CheckPositions(Scene scene, Func<string> where)
+    {
+        var roots = scene.Roots;
+        for (int i = roots.Count - 1; i >= 0; i--) _walk.Push(roots[i]);
+        while (_walk.Count > 0)
         {
-            var p = go.Transform.Position;
+            var t = _walk.Pop();
+            var go = t.GameObject;
+            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            for (int i = t.ChildCount - 1; i >= 0; i--) _walk.Push(t.GetChild(i));
+            var p = t.Position;
             if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)) continue;
-            Break("position " + go.Name, $"{go.Name} stands at {p} {where}");
+            Break("position " + go.Name, $"{go.Name} stands at {p} {where()}");
         }
     }
 

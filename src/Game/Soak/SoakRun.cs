@@ -20,10 +20,13 @@ public sealed class SoakRun(Func<HeadlessHost> startGame, PreferenceStore prefs,
     public long Frames { get; private set; }
     public int Starts { get; private set; }
 
+    private string _scene = "";
+
     public SoakRun Run(double minutes)
     {
         long total = (long)Math.Round(minutes * 60 * 60);
         Rules.Watch(log);
+        Func<string> where = () => string.Create(CultureInfo.InvariantCulture, $"in {_scene} at {Frames / 60.0:0.0} s");
         var random = new Random(seed);
         while (Frames < total)
         {
@@ -34,9 +37,8 @@ public sealed class SoakRun(Func<HeadlessHost> startGame, PreferenceStore prefs,
             {
                 monkey.Act();
                 Frames++;
-                var scene = host.Engine.Scenes.ActiveScene?.Name ?? "(none)";
-                FramesByScene[scene] = FramesByScene.GetValueOrDefault(scene) + 1;
-                string where = string.Create(CultureInfo.InvariantCulture, $"in {scene} at {Frames / 60.0:0.0} s");
+                _scene = host.Engine.Scenes.ActiveScene?.Name ?? "(none)";
+                FramesByScene[_scene] = FramesByScene.GetValueOrDefault(_scene) + 1;
                 Rules.CheckProfile(prefs, where);
                 if (Frames % 15 == 0) Rules.CheckPositions(host.Engine, where);
             }

@@ -27,11 +27,16 @@ internal sealed class AdsRuntime
     private bool _attached = true;
     private int _responses;
     private int _creatives;
+    // Made once: the queue is run every frame, and a fresh delegate each time would be garbage.
+    private readonly Action<Action> _deliver;
+    private readonly Func<bool> _stillAttached;
 
     public AdsRuntime(GameEngine engine, AdsSdkSettings settings)
     {
         Engine = engine;
         Settings = settings;
+        _deliver = Deliver;
+        _stillAttached = () => _attached;
         Configure(settings);
         engine.FrameEnded += Tick;
     }
@@ -227,7 +232,7 @@ internal sealed class AdsRuntime
     {
         if (!_attached) return;
         _presentation?.Tick(Now);
-        _queue.RunDue(Now, Deliver, () => _attached);
+        _queue.RunDue(Now, _deliver, _stillAttached);
         if (!_attached) return;
         // By index: refreshing never adds or removes views, and the frame stays free of allocations.
         for (int i = 0; i < _banners.Count; i++) _banners[i].Refresh();

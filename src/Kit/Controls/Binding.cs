@@ -79,7 +79,12 @@ public readonly record struct Binding(BindingDevice Device, int Code)
         _ => null,
     };
 
-    private static string KeyName(Key k) => k switch
+    // Each key's name made once: the on-screen captions ask for them every frame.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Key, string> KeyNames = new();
+
+    private static string KeyName(Key k) => KeyNames.GetOrAdd(k, static key => NameOf(key));
+
+    private static string NameOf(Key k) => k switch
     {
         >= Key.D0 and <= Key.D9 => ((char)('0' + (k - Key.D0))).ToString(),
         >= Key.Keypad0 and <= Key.Keypad9 => "Num " + (k - Key.Keypad0),

@@ -14,6 +14,8 @@ public sealed class DeviceText : Component
 {
     private Text? _text;
     private InputDeviceKind? _shownFor;
+    // Found once: the device used last changes often (the mouse and the keys take turns), and a search walks the scene.
+    private InputBindings? _bindings;
 
     /// <summary>The wording for the keyboard, and for the mouse when <see cref="Mouse"/> is not set.</summary>
     public string Keys { get; set; } = "";
@@ -67,6 +69,7 @@ public sealed class DeviceText : Component
         var device = Input.LastDevice;
         if (_text == null || _shownFor == device) return;
         _shownFor = device;
-        _text.Value = Expand(TemplateFor(device), FindFirstObjectByType<InputBindings>(), device);
+        if (_bindings is not { IsDestroyed: false }) _bindings = FindFirstObjectByType<InputBindings>();
+        _text.Value = Expand(TemplateFor(device), _bindings, device);
     }
 }

@@ -90,14 +90,29 @@ public sealed class VirtualJoystick : TouchControl
         _ => "",
     };
 
-    // The four movement keys ("W A S D"), looked up again now and then so a rebinding shows.
+    private static readonly string[] MoveActions = [InputNames.MoveUp, InputNames.MoveLeft, InputNames.MoveDown, InputNames.MoveRight];
+    private readonly string[] _keyNames = ["", "", "", ""];
+
+    // The four movement keys ("W A S D"), looked up again now and then so a rebinding shows; joined again only when one changed.
     private string MoveKeys()
     {
         if (_keysFrame >= 0 && Time.FrameCount - _keysFrame < 30) return _keys;
         _keysFrame = Time.FrameCount;
-        if (FindBindings() is not { } b) return _keys = "";
-        string[] directions = [InputNames.MoveUp, InputNames.MoveLeft, InputNames.MoveDown, InputNames.MoveRight];
-        return _keys = string.Join(" ", directions.Select(a => b.Prompt(a, InputDeviceKind.Keyboard)).Where(k => k.Length > 0));
+        if (FindBindings() is not { } b)
+        {
+            Array.Fill(_keyNames, "");
+            return _keys = "";
+        }
+        bool changed = false;
+        for (int i = 0; i < MoveActions.Length; i++)
+        {
+            var name = b.Prompt(MoveActions[i], InputDeviceKind.Keyboard);
+            if (ReferenceEquals(name, _keyNames[i])) continue;
+            _keyNames[i] = name;
+            changed = true;
+        }
+        if (changed) _keys = string.Join(" ", _keyNames.Where(k => k.Length > 0));
+        return _keys;
     }
 
     protected override void Paint(IUiPainter painter, Rect screen, float scale)

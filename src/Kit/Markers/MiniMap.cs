@@ -12,7 +12,7 @@ namespace SkylineHero.Kit.Markers;
 /// turns with the camera, so what is ahead is up; the large one keeps north up and names the places. Icons beyond its
 /// range wait at its border, smaller.
 /// </summary>
-public sealed class MiniMap : Graphic
+public sealed class MiniMap : Graphic, IRepaintsLess
 {
     private static readonly ConditionalWeakTable<GameEngine, List<MiniMapMarker>> Markers = new();
 
@@ -140,6 +140,9 @@ public sealed class MiniMap : Graphic
         float k = side / 2f / MathF.Max(1f, CurrentRange);
         return new Vector2(Vector2.Dot(d, r), -Vector2.Dot(d, f)) * k;
     }
+
+    /// <summary>The small map's dots may be a few frames old (at 60 frames a second it is painted fifteen times a second); the large map is always current.</summary>
+    public int RepaintFrames => IsLarge ? 0 : 4;
 
     protected override void Paint(IUiPainter painter, Rect screen, float scale)
     {

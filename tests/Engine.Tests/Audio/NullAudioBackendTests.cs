@@ -26,6 +26,52 @@ public sealed class NullAudioBackendTests
         Assert.Equal((SoundNames.UiClick, 0.3f, 1f, -0.5f, false), (started.ClipName, started.Volume, started.Pitch, started.Pan, started.Loop));
     }
 
+    [Fact]
+    public void Keeps_the_latest_starts_in_order_and_counts_them_all()
+    {
+        int total = NullAudioBackend.HistoryLength + 3;
+        for (int i = 0; i < total; i++)
+        {
+            _audio.Play(i % 2 == 0 ? _halfSecond : _loop, volume: (i % 100) / 100f);
+            _audio.StopAll();
+        }
+
+        Assert.Equal((total + 1) / 2, _audio.PlayCount("half"));
+        Assert.Equal(total / 2, _audio.PlayCount("hum"));
+        var kept = _audio.Started;
+        Assert.Equal(NullAudioBackend.HistoryLength, kept.Count);
+        Assert.Equal(Enumerable.Range(3, NullAudioBackend.HistoryLength).Select(i => (i % 100) / 100f), kept.Select(v => v.Volume));
+        _audio.ClearHistory();
+        Assert.Empty(_audio.Started);
+        Assert.Equal(0, _audio.PlayCount("half"));
+    }
+
+    // Voices that are done with are used again: a new one must start from the beginning of its own clip.
+    [Theory]
+    [InlineData("ended")]
+    [InlineData("stopped")]
+    [InlineData("stolen")]
+    public void A_voice_started_after_others_went_plays_its_whole_clip(string how)
+    {
+        var first = _audio.Play(_halfSecond);
+        _audio.Advance(0.3);
+        switch (how)
+        {
+            case "ended": _audio.Advance(0.3); break;
+            case "stopped": _audio.Stop(first); break;
+            default: for (int i = 0; i < _audio.MaxVoices; i++) _audio.Play(_loop); break;
+        }
+        Assert.False(_audio.IsPlaying(first));
+        _audio.StopAll();
+
+        var again = _audio.Play(_halfSecond, pitch: 2f);
+        Assert.NotEqual(first, again);
+        _audio.Advance(0.24);
+        Assert.True(_audio.IsPlaying(again));
+        _audio.Advance(0.02);
+        Assert.False(_audio.IsPlaying(again));
+    }
+
     // The half-second clip lasts 0.5 s / pitch of host time.
     [Theory]
     [InlineData(1f, 0.49, true)]

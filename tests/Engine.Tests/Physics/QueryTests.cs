@@ -65,6 +65,23 @@ public class QueryTests
         Assert.True(hits.Zip(hits.Skip(1)).All(p => p.First.Distance < p.Second.Distance));
     }
 
+    // One cast that asks each collider whether it counts must say what a look through every hit would.
+    [Theory]
+    [InlineData("all", QueryTriggers.Collide, "enemy", 100f, true)]
+    [InlineData("all", QueryTriggers.Collide, "building", 100f, true)]
+    [InlineData("all", QueryTriggers.Collide, "building", 5f, false)]
+    [InlineData("all", QueryTriggers.Ignore, "zone", 100f, false)]
+    [InlineData("Enemy|Environment", QueryTriggers.Collide, "wall", 100f, false)]
+    [InlineData("all", QueryTriggers.Collide, "nothing", 100f, false)]
+    public void RaycastAny_FindsAHitThatCounts_AsTheListOfHitsWould(string mask, QueryTriggers triggers, string counted, float maxDistance, bool expected)
+    {
+        using var s = Corridor();
+        bool counts(Collider c) => c.GameObject.Name == counted;
+        var listed = s.Physics.RaycastAll(RayOrigin, Vector3.UnitZ, maxDistance, Mask(mask), triggers).Any(h => counts(h.Collider));
+        Assert.Equal(expected, listed);
+        Assert.Equal(expected, s.Physics.RaycastAny(RayOrigin, Vector3.UnitZ, maxDistance, counts, Mask(mask), triggers));
+    }
+
     [Theory]
     [InlineData(true, "far", 4.5f)]  // something beyond: the shape the ray starts in is skipped, the next is hit
     [InlineData(false, null, 0f)]    // nothing beyond: no hit at all
@@ -188,6 +205,56 @@ public class QueryTests
         s.Run(1);
         Assert.True(s.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 20f));
         Assert.Equal(2.5f, hit.Distance, 3);
+    }
+
+    // A static collider is not looked at before each step: its object reports its moves, however they come about.
+    public static TheoryData<string, Action<GameObject, GameObject>, float> StaticMoves => new()
+    {
+        { "moved itself", (wall, _) => wall.Transform.Position = new Vector3(0, 0, 8), 7.5f },
+        { "its parent moved", (_, holder) => holder.Transform.Position = new Vector3(0, 0, 3), 7.5f },
+        { "its parent's parent moved", (_, holder) => holder.Transform.Parent!.Position = new Vector3(0, 0, 3), 7.5f },
+        { "moved, its pose read, moved again", (wall, holder) =>
+            {
+                wall.Transform.Position = new Vector3(0, 0, 6);
+                _ = wall.Transform.LocalToWorld;
+                wall.Transform.Position = new Vector3(0, 0, 8);
+            }, 7.5f },
+        { "moved, then its parent moved", (wall, holder) =>
+            {
+                wall.Transform.LocalPosition = new Vector3(0, 0, 6);
+                holder.Transform.Position = new Vector3(0, 0, 2);
+            }, 7.5f },
+        { "put under another parent", (wall, _) =>
+            {
+                var other = wall.Scene.CreateObject("other");
+                other.Transform.Position = new Vector3(0, 0, 3);
+                wall.Transform.SetParent(other.Transform, worldPositionStays: false);
+            }, 7.5f },
+        { "stretched by its parent", (_, holder) => holder.Transform.LocalScale = new Vector3(1, 1, 2), 9f },
+    };
+
+    [Theory]
+    [MemberData(nameof(StaticMoves))]
+    public void StaticColliderMovedAfterSteps_IsFoundAtItsNewPlace(string how, Action<GameObject, GameObject> move, float distance)
+    {
+        using var s = new PhysicsScene();
+        var root = s.World.Create("root");
+        var holder = s.World.Create("holder", root.Transform);
+        var wall = s.Box("wall", new Vector3(0, 0, 5), Vector3.One, parent: holder.Transform);
+        // Settled first, so the move comes after the body has been brought in and stepped.
+        s.Run(2);
+        Assert.True(s.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 20f));
+        Assert.Equal(4.5f, hit.Distance, 3);
+
+        move(wall, holder);
+        s.Run(1);
+        Assert.True(s.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 20f), how);
+        Assert.Equal(distance, hit.Distance, 3);
+
+        // And it stays there: the next steps leave it alone.
+        s.Run(2);
+        Assert.True(s.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 20f), how);
+        Assert.Equal(distance, hit.Distance, 3);
     }
 
     [Fact]

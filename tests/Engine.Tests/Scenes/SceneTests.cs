@@ -129,6 +129,51 @@ public class SceneTests
         Assert.True(goner.IsDestroyed);
     }
 
+    private sealed class StartStamp : Component
+    {
+        public static int StartedFrame;
+        protected override void Start() => StartedFrame = Time.FrameCount;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALoadedScene_SettlesOnceAtTheEndOfItsFirstWholeFrame_AfterItsStarts(bool inTheBackground)
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Scenes.Register("A", _ => { });
+        host.Engine.Scenes.Register("B", s => s.CreateObject("b").AddComponent<StartStamp>());
+        var settled = new List<(string Scene, int Frame)>();
+        host.Engine.SceneSettled += scene => settled.Add((scene.Name, host.Engine.Time.FrameCount));
+        host.Engine.Scenes.LoadScene("A");
+        host.Step(3);
+        settled.Clear();
+
+        if (inTheBackground) host.Engine.Scenes.LoadSceneAsync("B");
+        else host.Engine.Scenes.LoadScene("B");
+        Assert.True(host.StepUntil(() => host.Engine.Scenes.ActiveScene?.Name == "B", 20));
+        int loaded = host.Engine.Time.FrameCount;
+        Assert.Empty(settled);
+        host.Step(5);
+
+        Assert.Equal([("B", loaded + 1)], settled);
+        Assert.Equal(loaded + 1, StartStamp.StartedFrame);
+    }
+
+    [Fact]
+    public void AScene_ReplacedBeforeItSettles_NeverSettles()
+    {
+        var built = new List<string>();
+        using var host = HostWithScenes(built);
+        var settled = new List<string>();
+        host.Engine.SceneSettled += scene => settled.Add(scene.Name);
+        host.Engine.Scenes.LoadScene("Splash");
+        host.Step();
+        host.Engine.Scenes.LoadScene("Menu");
+        host.Step(3);
+        Assert.Equal(["Menu"], settled);
+    }
+
     [Fact]
     public void ImmediateLoad_OverridesAHeldBackgroundLoad()
     {

@@ -79,6 +79,30 @@ public class DelayedCallTests
         Assert.Equal(called, t.CallFrames.Count == 1);
     }
 
+    // Finished and cancelled calls make room for new ones; what went before must not leak into them.
+    [Theory]
+    [InlineData("ran")]
+    [InlineData("cancelled")]
+    [InlineData("repeating, cancelled")]
+    public void CallsScheduledAfterEarlierOnesEnded_RunAsScheduled(string earlier)
+    {
+        var (w, t) = Setup();
+        using var _ = w;
+        for (int round = 0; round < 3; round++)
+        {
+            if (earlier == "repeating, cancelled") w.Engine.Delayed.Schedule(t, "Hidden", 0f, 0.05f);
+            else t.Invoke("Hidden", earlier == "ran" ? 0f : 0.5f);
+            w.Step(2);
+            if (earlier != "ran") t.CancelInvoke("Hidden");
+            w.Step();
+        }
+        t.CallFrames.Clear();
+        var frame = w.Engine.Time.FrameCount;
+        t.Invoke("Show", 0.5f);
+        w.Step(40);
+        Assert.Equal(new[] { frame + 30 }, t.CallFrames);
+    }
+
     [Fact]
     public void UnknownOperation_LogsAndSchedulesNothing()
     {

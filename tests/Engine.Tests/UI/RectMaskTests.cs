@@ -34,7 +34,7 @@ public class RectMaskTests
 
         var list = new UiCommandList();
         w.Engine.Ui.Paint(new UiPainter(list));
-        var steps = list.Select(c => (c.Kind, c.Widget?.Name)).ToList();
+        var steps = list.Where(c => c.Kind != UiCommandKind.Group).Select(c => (c.Kind, c.Widget?.Name)).ToList();
         (UiCommandKind, string?)[] expected = masked
             ?
             [
@@ -43,6 +43,6 @@ public class RectMaskTests
             ]
             : [(UiCommandKind.FillRect, "Row"), (UiCommandKind.FillRect, "Card"), (UiCommandKind.Text, "Label"), (UiCommandKind.FillRect, "After")];
         Assert.Equal(expected, steps);
-        if (masked) Assert.Equal(new ScreenRect(440, 310, 400, 100), list[1].Rect);
+        if (masked) Assert.Equal(new ScreenRect(440, 310, 400, 100), list.First(c => c.Kind == UiCommandKind.PushClip).Rect);
     }
 }

@@ -43,7 +43,7 @@ public class CityBuildTests(CityFixture city)
     }
 
     [Fact]
-    public void Static_geometry_is_merged_per_texture_and_props_share_one_mesh_per_kind()
+    public void Static_geometry_is_merged_per_texture_and_props_per_cell_within_the_cells_culling_sphere()
     {
         var model = city.Model;
         Assert.All(model.Meshes, m => Assert.InRange(m.Mesh.VertexCount, 3, MeshBuilder.MaxVertices16Bit));
@@ -54,8 +54,13 @@ public class CityBuildTests(CityFixture city)
         var (host, _) = BuildScene();
         using var _host = host;
         var props = host.Engine.Scenes.ActiveScene!.AllObjects().Single(go => go.Name == "Props").GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-        Assert.Equal(model.Props.Count, props.Length);
-        Assert.Equal(model.Props.Select(p => p.Kind).Distinct().Count(), props.Select(p => p.Mesh).Distinct().Count());
+        // Every prop drawn once, in the mesh of the cell it stands in, which the culler's sphere holds.
+        Assert.Equal(model.Props.Sum(p => model.PropMeshes[p.Kind].TriangleCount), props.Sum(r => r.Mesh!.TriangleCount));
+        Assert.Equal(model.PropCells.Sum(c => c.Meshes.Count), props.Length);
+        foreach (var cell in model.PropCells)
+            foreach (var mesh in cell.Meshes)
+                foreach (var v in mesh.Positions)
+                    Assert.True(Vector3.Distance(v, cell.Centre) <= cell.Radius, $"a vertex of cell {cell.Column},{cell.Row} at {v} lies outside its sphere");
     }
 
     [Fact]

@@ -79,6 +79,21 @@ public class CommandLineTests
         Assert.Contains(doc.RootElement.GetProperty("scenes").EnumerateArray(), s => s.GetProperty("name").GetString() == "GamePlay");
     }
 
+    [Fact]
+    public void A_headless_profile_times_the_game_step_and_the_frame_description_apart_and_the_memory_log_counts_collections()
+    {
+        using var dir = new TempDir();
+        var (code, output, err) = Run("--headless", "--level", "2", "--no-ads", "--profile-frames", "30", "--warmup", "10",
+            "--profile", dir.File("profile"), "--memory-log", dir.File("memory.tsv"));
+        Assert.True(code == 0, err);
+        var lines = output.Split(Environment.NewLine);
+        Assert.Contains(lines, l => l.StartsWith("headless frame: 30 frames, median ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("  game step: 30 frames, median ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("  frame description: 30 frames, median ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("gc while GamePlay ran: gen0 ", StringComparison.Ordinal));
+        Assert.Contains("gc forced as loaded scenes settled: 1", lines);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

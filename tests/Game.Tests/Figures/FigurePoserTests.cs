@@ -46,6 +46,33 @@ public class FigurePoserTests
         Assert.Equal(figure.RestPosition(Joint.Hips).Y + Expected("kick1", sample.NormalizedTime).HipsOffset.Y * figure.HipHeight, hips.Y, 1e-4f);
     }
 
+    // Out in the distance a figure is posed less often, unless colliders hang on its joints and its pose is play.
+    [Theory]
+    [InlineData(10f, false, 12)]
+    [InlineData(45f, false, 6)]
+    [InlineData(90f, false, 3)]
+    [InlineData(90f, true, 12)]
+    public void A_far_figure_is_posed_on_fewer_frames_unless_its_joints_carry_colliders(float distance, bool fist, int posedFrames)
+    {
+        var controller = new AnimatorControllerBuilder().State("Walk", length: 1f, loop: true, pose: "walk").Build();
+        using var world = new FigureWorld();
+        world.Scene.CreateObject("Camera").AddComponent(new SkylineHero.Engine.Rendering.Camera());
+        var (_, figure, _) = world.Actor(FigureStyles.Hero0, controller, at: new Vector3(0, 0, distance));
+        if (fist) figure[Joint.HandR].GameObject.AddComponent(new SkylineHero.Engine.Physics.SphereCollider { Radius = 0.1f, IsTrigger = true });
+        world.Step(4);
+
+        int posed = 0;
+        var before = figure[Joint.Hips].LocalRotation;
+        for (int i = 0; i < 12; i++)
+        {
+            world.Step();
+            var now = figure[Joint.Hips].LocalRotation;
+            if (now != before) posed++;
+            before = now;
+        }
+        Assert.Equal(posedFrames, posed);
+    }
+
     [Fact]
     public void During_a_cross_fade_the_figure_is_between_the_two_poses()
     {

@@ -137,6 +137,33 @@ public class SettingsTests
         Assert.Equal(used, new DisplaySettings { FpsCap = cap }.Sanitised().FpsCap);
 
     [Theory]
+    [InlineData(-5, 50)]
+    [InlineData(0, 0)]
+    [InlineData(73, 70)]
+    [InlineData(86, 90)]
+    [InlineData(400, 100)]
+    public void Render_scales_out_of_range_are_brought_in_to_the_tens_the_panel_offers(int percent, int used) =>
+        Assert.Equal(used, new DisplaySettings { RenderScale = percent }.Sanitised().RenderScale);
+
+    [Fact]
+    public void The_3D_resolution_button_steps_down_to_half_then_to_automatic_and_back_to_full()
+    {
+        var display = new HeadlessDisplay();
+        using var run = OpenSettings(display: display);
+        run.Click("TabDISPLAY");
+        var label = run.Host.Engine.FindObject("RenderScaleButtonText")!.GetComponent<Text>()!;
+        Assert.Equal("100%", label.Value);
+        Assert.Equal("60 FPS", run.Host.Engine.FindObject("FpsCapButtonText")!.GetComponent<Text>()!.Value);
+        var seen = new List<(int, string)>();
+        for (int i = 0; i < DisplaySettings.RenderScales.Length; i++)
+        {
+            run.Click("RenderScaleButton");
+            seen.Add((display.RenderScale, label.Value));
+        }
+        Assert.Equal([(90, "90%"), (80, "80%"), (70, "70%"), (60, "60%"), (50, "50%"), (0, "AUTOMATIC"), (100, "100%")], seen);
+    }
+
+    [Theory]
     [InlineData(9f, 1.25f)]
     [InlineData(0.1f, 0.8f)]
     [InlineData(float.NaN, 1f)]

@@ -40,12 +40,12 @@ public class SoakTests
         prefs.SetString("Zentarman01", "unlocked");
         prefs.SetString("Zentarman02", "locked");
         var rules = new SoakRules();
-        rules.CheckProfile(prefs, "before");
+        rules.CheckProfile(prefs, () => "before");
         Assert.Empty(rules.Broken);
 
         if (text == null) prefs.SetInt(key, number);
         else prefs.SetString(key, text);
-        rules.CheckProfile(prefs, "in the menu");
+        rules.CheckProfile(prefs, () => "in the menu");
         Assert.Equal($"{expected} in the menu", Assert.Single(rules.Broken));
     }
 
@@ -56,7 +56,7 @@ public class SoakTests
         prefs.SetInt("LevelNumber", 25);
         prefs.SetInt("ToatalUnlockLevels", 26);
         var rules = new SoakRules();
-        rules.CheckProfile(prefs, "after the skip");
+        rules.CheckProfile(prefs, () => "after the skip");
         Assert.Empty(rules.Broken);
     }
 
@@ -69,7 +69,7 @@ public class SoakTests
         host.Engine.CreateObject("Fine").Transform.Position = new Vector3(1, 2, 3);
         host.Engine.CreateObject("Lost").Transform.Position = new Vector3(0, y, 0);
         var rules = new SoakRules();
-        rules.CheckPositions(host.Engine, "here");
+        rules.CheckPositions(host.Engine, () => "here");
         Assert.StartsWith("Lost stands at", Assert.Single(rules.Broken));
     }
 

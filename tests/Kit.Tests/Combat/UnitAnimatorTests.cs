@@ -136,7 +136,34 @@ public sealed class UnitAnimatorTests
         Assert.Equal(0f, dust.Transform.Position.Y, 3);
         Assert.Equal(BurstStyle.Hit.Count, hit.GameObject.GetComponentsInChildren<MeshRenderer>().Length);
         world.RunSeconds(BurstStyle.Dust.Lifetime + 0.1);
-        Assert.True(hit.IsDestroyed && dust.IsDestroyed);
+        Assert.False(hit.GameObject.ActiveInHierarchy || dust.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_spent_burst_sprays_again_as_a_new_one_would()
+    {
+        using var reused = new CombatWorld();
+        using var fresh = new CombatWorld();
+        var first = ParticleBurst.Spawn(reused.Engine, Vector3.Zero, BurstStyle.Hit, seed: 1);
+        reused.RunSeconds(BurstStyle.Hit.Lifetime + 0.1);
+
+        var at = new Vector3(3f, 1f, -2f);
+        var again = ParticleBurst.Spawn(reused.Engine, at, BurstStyle.Hit, seed: 5);
+        var made = ParticleBurst.Spawn(fresh.Engine, at, BurstStyle.Hit, seed: 5);
+        Assert.Same(first, again);
+        reused.Run(4);
+        fresh.Run(4);
+
+        var bitsAgain = again.GameObject.GetComponentsInChildren<MeshRenderer>();
+        var bitsMade = made.GameObject.GetComponentsInChildren<MeshRenderer>();
+        Assert.True(again.GameObject.ActiveInHierarchy);
+        Assert.Equal(bitsMade.Length, bitsAgain.Length);
+        for (int i = 0; i < bitsMade.Length; i++)
+        {
+            Assert.Equal(bitsMade[i].Transform.Position, bitsAgain[i].Transform.Position);
+            Assert.Equal(bitsMade[i].Transform.LossyScale, bitsAgain[i].Transform.LossyScale);
+            Assert.Equal(bitsMade[i].Color, bitsAgain[i].Color);
+        }
     }
 
     [Fact]

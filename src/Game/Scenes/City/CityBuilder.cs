@@ -17,7 +17,6 @@ public static class CityBuilder
     public const string RootName = "City";
 
     /// <summary>Side of the ground squares props are grouped in for distance culling.</summary>
-    private const float PropCell = 80f;
 
     private static readonly ConditionalWeakTable<CityPlan, CityModel> Built = new();
 
@@ -116,26 +115,14 @@ public static class CityBuilder
             go.AddComponent(new MeshRenderer { Mesh = m.Mesh, Texture = m.Texture, Transparent = m.Transparent });
         }
 
-        // Props are grouped by square cells of the ground, which the culler switches on and off by distance.
+        // Props come merged by square cells of the ground, which the culler switches on and off by distance.
         var props = Create(scene, "Props", root.Transform);
         var culler = props.AddComponent(new PropCuller());
-        var cells = new Dictionary<(int, int), Transform>();
-        for (int i = 0; i < model.Props.Count; i++)
+        foreach (var cell in model.PropCells)
         {
-            var p = model.Props[i];
-            var key = ((int)MathF.Floor(p.Position.X / PropCell), (int)MathF.Floor(p.Position.Z / PropCell));
-            if (!cells.TryGetValue(key, out var cell))
-            {
-                var go0 = Create(scene, $"Props {key.Item1},{key.Item2}", props.Transform);
-                var centre = new Vector3((key.Item1 + 0.5f) * PropCell, model.Info.StreetHeight + 3f, (key.Item2 + 0.5f) * PropCell);
-                culler.AddCell(go0, centre, PropCell * 0.71f + 3f);
-                cells[key] = cell = go0.Transform;
-            }
-            var go = Create(scene, $"{p.Kind} {i}", cell);
-            go.Transform.LocalPosition = p.Position;
-            go.Transform.LocalRotation = MathUtil.FromEulerDegrees(0, p.Yaw, 0);
-            go.Transform.LocalScale = new Vector3(p.Scale);
-            go.AddComponent(new MeshRenderer { Mesh = model.PropMeshes[p.Kind], Color = p.Tint });
+            var go = Create(scene, $"Props {cell.Column},{cell.Row}", props.Transform);
+            culler.AddCell(go, cell.Centre, cell.Radius);
+            foreach (var mesh in cell.Meshes) go.AddComponent(new MeshRenderer { Mesh = mesh });
         }
 
         // Solid volumes get colliders of their own, apart from the props' drawing cells, which the culler switches off.

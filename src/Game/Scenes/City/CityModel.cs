@@ -12,6 +12,7 @@ public sealed class CityModel
         Meshes = meshes;
         Props = props;
         PropMeshes = propMeshes;
+        PropCells = PropCell.Merge(props, propMeshes, info.StreetHeight);
     }
 
     public CityInfo Info { get; }
@@ -20,6 +21,9 @@ public sealed class CityModel
 
     /// <summary>The one mesh each kind of prop shares.</summary>
     public IReadOnlyDictionary<PropKind, MeshData> PropMeshes { get; }
+
+    /// <summary>The props as they are drawn: merged cell by cell.</summary>
+    public IReadOnlyList<PropCell> PropCells { get; }
 
     /// <summary>Triangles of all merged meshes plus every prop instance.</summary>
     public int TriangleCount => Meshes.Sum(m => m.Mesh.TriangleCount) + Props.Sum(p => PropMeshes[p.Kind].TriangleCount);

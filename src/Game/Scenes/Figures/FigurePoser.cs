@@ -13,6 +13,8 @@ namespace SkylineHero.Game.Scenes.Figures;
 /// The animator is the one on the figure's object or the nearest parent (the hero or enemy object the figure is
 /// built under). With no animator the figure breathes in its idle pose on its own clock; while its animator is
 /// switched off it holds its pose. A key the library does not know is posed as "idle", with one error line per key.
+/// A figure far from the camera is posed every second frame, and further off every fourth, unless colliders hang on
+/// its joints (a street thug's fists): then its pose is play, not only looks, and it is posed every frame.
 /// </remarks>
 public sealed class FigurePoser : Component
 {
@@ -20,6 +22,17 @@ public sealed class FigurePoser : Component
     internal const float ShadowLift = 0.02f;
 
     private const int LookupSlots = 4;
+
+    /// <summary>Beyond these distances from the camera a figure is posed every second and every fourth frame.</summary>
+    public const float HalfRateDistance = 30f, QuarterRateDistance = 60f;
+
+    // Spreads the thinned figures over the frames, so each frame poses about as many.
+    private static int _nextPhase;
+    private int _phase;
+    private bool _mayThin;
+
+    // Frame time not posed over yet (a thinned figure skips frames), and the time the pose being made covers.
+    private float _unposed, _step;
 
     private Figure? _figure;
     private Animator? _animator;
@@ -78,6 +91,7 @@ public sealed class FigurePoser : Component
         _lookupKeys = new string?[LookupSlots];
         _lookupClips = new PoseClip?[LookupSlots];
         _figure = GetComponent<Figure>();
+        _phase = _nextPhase++ & 3;
         if (_figure == null) return;
         _shadowScale = _figure.Shadow.LocalScale;
         var f = _figure;
@@ -90,12 +104,28 @@ public sealed class FigurePoser : Component
             _hair = new SwingChain([f[Joint.HairBack]], [f.HairLength], f[Joint.Chest], f.RestPosition(Joint.CapeUpper).Z + 0.04f);
     }
 
-    protected override void LateUpdate() => Apply();
+    // At start rather than at wake: a figure's builder hangs the colliders on its joints after adding this.
+    protected override void Start() => _mayThin = GameObject.GetComponentsInChildren<Engine.Physics.Collider>(includeInactive: true).Length == 0;
+
+    protected override void LateUpdate()
+    {
+        _unposed += Time.FrameDeltaTime;
+        if (_mayThin && Engine.Renderables.MainCamera is { } cam)
+        {
+            float d2 = Vector3.DistanceSquared(cam.Transform.Position, Transform.Position);
+            int every = d2 > QuarterRateDistance * QuarterRateDistance ? 4 : d2 > HalfRateDistance * HalfRateDistance ? 2 : 1;
+            if (((Time.FrameCount + _phase) & (every - 1)) != 0) return;
+        }
+        Apply();
+    }
 
     /// <summary>Poses the figure now from the animator's current samples (the late per-frame call does this every frame).</summary>
     public void Apply()
     {
         if (_figure == null) return;
+        // The time since the figure was last posed: more than a frame when it was thinned out.
+        _step = _unposed > 0f ? _unposed : Time.FrameDeltaTime;
+        _unposed = 0f;
         if (!_animatorGiven && (_animator == null || _animator.IsDestroyed)) _animator = GameObject.GetComponentInParent<Animator>();
 
         bool any = false;
@@ -123,7 +153,7 @@ public sealed class FigurePoser : Component
         }
         if (!any)
         {
-            _ownTime += Time.FrameDeltaTime / MathF.Max(IdleCycleSeconds, 0.01f);
+            _ownTime += _step / MathF.Max(IdleCycleSeconds, 0.01f);
             if (_ownTime >= 1f) _ownTime -= MathF.Floor(_ownTime);
             PoseLibrary.Evaluate(Fallback(), _ownTime, _result, _frame, FlyTiltInPose);
         }
@@ -138,7 +168,7 @@ public sealed class FigurePoser : Component
     private void Stagger(float weight)
     {
         var root = Transform.Position;
-        float dt = Time.FrameDeltaTime;
+        float dt = _step;
         if (_tracking && dt > 0f)
         {
             var v = (root - _lastRoot) / dt;
@@ -168,9 +198,8 @@ public sealed class FigurePoser : Component
         for (int j = 0; j < rotations.Length; j++) figure[(Joint)j].LocalRotation = rotations[j];
         figure[Joint.Hips].LocalPosition = figure.RestPosition(Joint.Hips) + _result.HipsOffset * figure.HipHeight;
         // The cape and long hair follow the pose with a little lag of their own.
-        float dt = Time.FrameDeltaTime;
-        _cape?.Step(dt);
-        _hair?.Step(dt);
+        _cape?.Step(_step);
+        _hair?.Step(_step);
         PlaceShadow(figure);
     }
 

@@ -83,7 +83,10 @@ public static class SettingsView
         ui.Button(page.Transform, "UiSmallerButton", "-", LevelUi.TopLeft, new Vector2(520, RowY + 4 * RowStep), new Vector2(56, 46), () => panel.UiScaleStep(-1), LevelUi.Grey, 30);
         panel.UiScaleLabel = ui.Factory.Label(page.Transform, "UiScaleValue", "100%", LevelUi.TopLeft, new Vector2(584, RowY + 4 * RowStep), new Vector2(80, 46), fontSize: 24, color: Color.White, bold: true);
         ui.Button(page.Transform, "UiLargerButton", "+", LevelUi.TopLeft, new Vector2(672, RowY + 4 * RowStep), new Vector2(56, 46), () => panel.UiScaleStep(+1), LevelUi.Grey, 30);
-        ui.Factory.Label(page.Transform, "DisplayNote", "F11 switches full screen at any time. The window's size and place are remembered.", LevelUi.TopLeft, new Vector2(48, RowY + 5 * RowStep + 10), new Vector2(1000, 40), fontSize: 20, color: LevelUi.Soft, align: TextAnchor.MiddleLeft);
+        Label(ui, page.Transform, 5, "3D RESOLUTION");
+        var scale = ui.Button(page.Transform, "RenderScaleButton", "100%", LevelUi.TopLeft, new Vector2(520, RowY + 5 * RowStep), new Vector2(200, 46), panel.NextRenderScale, LevelUi.Blue, 22);
+        panel.RenderScaleLabel = scale.GetComponentInChildren<Text>(includeInactive: true)!;
+        ui.Factory.Label(page.Transform, "DisplayNote", "F11 switches full screen at any time. The window's size and place are remembered.", LevelUi.TopLeft, new Vector2(48, RowY + 6 * RowStep + 10), new Vector2(1000, 40), fontSize: 20, color: LevelUi.Soft, align: TextAnchor.MiddleLeft);
         page.SetActive(false);
     }
 

@@ -23,17 +23,35 @@ public static class CrowdSeparation
     /// <summary>The ground-plane velocity that moves <paramref name="unit"/> out of the bodies round it (zero when it stands clear).</summary>
     public static Vector3 Push(EnemyActions unit, IReadOnlyList<EnemyActions> crowd, Collider? target)
     {
-        var me = unit.Transform.Position;
-        float radius = unit.BodyRadius;
+        var (me, radius, aside) = (unit.Transform.Position, unit.BodyRadius, unit.Transform.Right);
         var push = Vector3.Zero;
-        for (int i = 0; i < crowd.Count; i++)
-        {
-            var other = crowd[i];
-            if (ReferenceEquals(other, unit) || !other.StandsInTheCrowd) continue;
-            push += Away(me, radius, other.Transform.Position, other.BodyRadius, unit.Transform.Right);
-        }
+        for (int i = 0; i < crowd.Count; i++) push += Away(unit, me, radius, aside, crowd[i]);
+        return WithTarget(push, me, radius, aside, target);
+    }
+
+    /// <summary>
+    /// As <see cref="Push(EnemyActions, IReadOnlyList{EnemyActions}, Collider?)"/>, looking only at the members
+    /// <paramref name="grid"/> (made from <paramref name="crowd"/> for this step) has near the unit: the others are
+    /// too far to push, so the sum, taken in the same order, is the same.
+    /// </summary>
+    public static Vector3 Push(EnemyActions unit, IReadOnlyList<EnemyActions> crowd, Collider? target, CrowdGrid grid, List<int> scratch)
+    {
+        var (me, radius, aside) = (unit.Transform.Position, unit.BodyRadius, unit.Transform.Right);
+        grid.Near(me, scratch);
+        var push = Vector3.Zero;
+        foreach (int i in scratch) push += Away(unit, me, radius, aside, crowd[i]);
+        return WithTarget(push, me, radius, aside, target);
+    }
+
+    private static Vector3 Away(EnemyActions unit, Vector3 me, float radius, Vector3 aside, EnemyActions other) =>
+        ReferenceEquals(other, unit) || !other.StandsInTheCrowd
+            ? Vector3.Zero
+            : Away(me, radius, other.Transform.Position, other.BodyRadius, aside);
+
+    private static Vector3 WithTarget(Vector3 push, Vector3 me, float radius, Vector3 aside, Collider? target)
+    {
         if (target is { IsActiveAndEnabled: true })
-            push += Away(me, radius, target.Transform.Position, target is CapsuleCollider c ? c.Radius : 0.4f, unit.Transform.Right);
+            push += Away(me, radius, target.Transform.Position, target is CapsuleCollider c ? c.Radius : 0.4f, aside);
         float speed = push.Length();
         return speed > MaxSpeed ? push * (MaxSpeed / speed) : push;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkylineHero.Engine;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Engine.Sequences;
@@ -145,6 +146,13 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
 
     // ----- start -----
 
+    /// <summary>The fighters of the running scenes whose objects are active, without searching the scene for them.</summary>
+    public static IReadOnlyList<EnemyActions> InScene(GameEngine engine) => SceneInstances<EnemyActions>.All(engine);
+
+    protected override void OnEnable() => SceneInstances<EnemyActions>.Add(this);
+
+    protected override void OnDisable() => SceneInstances<EnemyActions>.Remove(this);
+
     protected override void Start()
     {
         if (randomizeValues) SetRandomValues();
@@ -204,7 +212,9 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
         var registry = _registry ??= EnemyManager.Find(Engine);
         if (registry == null) return Vector3.Zero;
         if (_targetBody == null || _targetBody.GameObject != target) _targetBody = target?.GetComponent<CapsuleCollider>();
-        return CrowdSeparation.Push(this, registry.ActiveEnemies, _targetBody);
+        // Sorted by where they stand once a step, so each fighter looks at its neighbours only.
+        registry.Grid.Refresh(registry.ActiveEnemies, Time.FixedNow, Time.FrameCount);
+        return CrowdSeparation.Push(this, registry.ActiveEnemies, _targetBody, registry.Grid, registry.Near);
     }
 
     /// <summary>Walks along the ground plane in <paramref name="direction"/> at <paramref name="speed"/> from the next physics step on.</summary>

@@ -23,6 +23,12 @@ public sealed class EnemyManager : Component
     /// <summary>The fighters taking part in the fight.</summary>
     public IReadOnlyList<EnemyActions> ActiveEnemies => _active;
 
+    /// <summary>The active fighters by where they stand, for keeping their distance from one another.</summary>
+    public CrowdGrid Grid { get; } = new();
+
+    /// <summary>Room for the places <see cref="Grid"/> gives back, shared by the fighters (one asks at a time).</summary>
+    internal List<int> Near { get; } = new();
+
     /// <summary>The scene's registry, or null when it has none.</summary>
     public static EnemyManager? Find(GameEngine engine) => SceneInstances<EnemyManager>.First(engine);
 
