@@ -7,7 +7,8 @@ namespace SkylineHero.Engine.Rendering;
 /// same as the frame before is drawn once into a texture of its own size, with premultiplied alpha, and from then on
 /// copied to the screen until it changes. A group that may be shown a few frames old is kept whatever it draws and
 /// drawn again when it changed and its picture is that old; other groups that clip or show a render target are
-/// always drawn as they come.
+/// always drawn as they come. A kept group whose parts lie far apart (labels spread over the screen) is copied part by
+/// part, so the empty space between them is not blended.
 /// </summary>
 internal sealed class UiGroupCache(UiPass pass)
 {
@@ -17,10 +18,16 @@ internal sealed class UiGroupCache(UiPass pass)
     /// <summary>Frames a kept group may go undrawn before its texture is freed.</summary>
     public const int IdleFrames = 120;
 
+    // Copied part by part only when the parts leave at least this share of the group's box empty, and are this few.
+    private const float SplitCoverage = 0.6f;
+    private const int MostParts = 16;
+
     private sealed class Entry
     {
         public readonly List<UiCommand> Commands = new();
         public readonly List<int> Versions = new();
+        // The boxes copied to the screen, in screen pixels, sharing no pixel.
+        public readonly List<ScreenRect> Parts = new();
         public RenderTexture2D Texture;
         public bool HasTexture, Drawn;
         public int X, Y, Width, Height;
@@ -60,9 +67,14 @@ internal sealed class UiGroupCache(UiPass pass)
         if (!e.Drawn && !DrawInto(e, group)) return false;
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // Render textures are stored bottom-up: a negative source height shows them upright.
-        Raylib.DrawTexturePro(e.Texture.Texture, new Rectangle(0, 0, e.Width, -e.Height), new Rectangle(e.X, e.Y, e.Width, e.Height),
-            System.Numerics.Vector2.Zero, 0f, RaylibColors.ToRl(Core.Color.White));
+        // Render textures are stored bottom-up: a negative source height shows them upright, and a part drawn at rows
+        // [y, y + h) of the texture's box lies at rows [height - y - h, height - y) from the bottom. One texture: one batch.
+        foreach (var p in e.Parts)
+        {
+            float sx = p.X - e.X, sy = e.Height - (p.Y - e.Y) - p.Height;
+            Raylib.DrawTexturePro(e.Texture.Texture, new Rectangle(sx, sy, p.Width, -p.Height), new Rectangle(p.X, p.Y, p.Width, p.Height),
+                System.Numerics.Vector2.Zero, 0f, RaylibColors.ToRl(Core.Color.White));
+        }
         Raylib.EndBlendMode();
         return true;
     }
@@ -79,6 +91,14 @@ internal sealed class UiGroupCache(UiPass pass)
             if (_entries[key].HasTexture) Raylib.UnloadRenderTexture(_entries[key].Texture);
             _entries.Remove(key);
         }
+    }
+
+    /// <summary>The whole pixels <paramref name="r"/> touches and one more all round for the edges' smoothing, on the screen.</summary>
+    private static ScreenRect Pixels(ScreenRect r, int screenW, int screenH)
+    {
+        int x = Math.Max(0, (int)MathF.Floor(r.X) - 1), y = Math.Max(0, (int)MathF.Floor(r.Y) - 1);
+        int right = Math.Min(screenW, (int)MathF.Ceiling(r.Right) + 1), bottom = Math.Min(screenH, (int)MathF.Ceiling(r.Bottom) + 1);
+        return new ScreenRect(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
     }
 
     public void Clear()
@@ -122,7 +142,9 @@ internal sealed class UiGroupCache(UiPass pass)
     private bool DrawInto(Entry e, ReadOnlySpan<UiCommand> group)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        int screenW = Raylib.GetRenderWidth(), screenH = Raylib.GetRenderHeight();
         _clips.Clear();
+        e.Parts.Clear();
         foreach (ref readonly var c in group)
         {
             if (c.Kind == UiCommandKind.PopClip)
@@ -138,16 +160,22 @@ internal sealed class UiGroupCache(UiPass pass)
                 continue;
             }
             if (r.Width <= 0 || r.Height <= 0) continue;
+            var part = Pixels(r, screenW, screenH);
+            if (part.Width > 0 && part.Height > 0) e.Parts.Add(part);
             x0 = MathF.Min(x0, r.X);
             y0 = MathF.Min(y0, r.Y);
             x1 = MathF.Max(x1, r.Right);
             y1 = MathF.Max(y1, r.Bottom);
         }
-        // A pixel more all round for the edges' smoothing.
-        int x = Math.Max(0, (int)MathF.Floor(x0) - 1), y = Math.Max(0, (int)MathF.Floor(y0) - 1);
-        int right = Math.Min(Raylib.GetRenderWidth(), (int)MathF.Ceiling(x1) + 1), bottom = Math.Min(Raylib.GetRenderHeight(), (int)MathF.Ceiling(y1) + 1);
-        int w = right - x, h = bottom - y;
+        var box = Pixels(new ScreenRect(x0, y0, x1 - x0, y1 - y0), screenW, screenH);
+        int x = (int)box.X, y = (int)box.Y, w = (int)box.Width, h = (int)box.Height;
         if (w <= 0 || h <= 0) return false;
+        CoveringRects.MergeOverlapping(e.Parts);
+        if (e.Parts.Count > MostParts || CoveringRects.Coverage(e.Parts, box) > SplitCoverage)
+        {
+            e.Parts.Clear();
+            e.Parts.Add(box);
+        }
 
         if (!e.HasTexture || e.Texture.Texture.Width != w || e.Texture.Texture.Height != h)
         {
