@@ -63,6 +63,25 @@ public sealed class WalkToTests
         Assert.False(fighter.cliffSpotted);
     }
 
+    // Ways are probed every other frame: the wall's answer must not hold for the way back, on either kind of frame.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_fighter_held_by_a_wall_walks_off_at_once_when_its_target_is_behind_it(int extraFrames)
+    {
+        var (world, fighter) = Setup(new Vector3(10f, 0.9f, 0f), 1.4f, 0f, wall: 3f);
+        using var _ = world;
+        world.RunSeconds(4);
+        world.Run(extraFrames + 1);
+        Assert.Equal(UNITSTATE.IDLE, fighter.enemyState);
+
+        world.Engine.FindWithTag("Player")!.Transform.Position = new Vector3(-10f, 0.9f, 0f);
+        world.Run(1);
+
+        Assert.Equal(UNITSTATE.WALK, fighter.enemyState);
+        Assert.True(fighter.MoveVelocity.X < 0f, $"moving {fighter.MoveVelocity}");
+    }
+
     [Fact]
     public void A_pitfall_edge_stops_the_walk_and_is_spotted()
     {

@@ -289,20 +289,48 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
     /// <summary>The wished direction if it is clear, else its x part or its depth part alone; false when all are barred.</summary>
     private bool FindWay(Vector3 wish, out Vector3 way)
     {
-        bool clear = IsWayClear(wish, out var pitfall);
-        cliffSpotted = pitfall;
-        way = wish;
-        if (clear) return true;
-        var alongX = new Vector3(wish.X, 0f, 0f);
-        var alongZ = new Vector3(0f, 0f, wish.Z);
+        var pos = Transform.Position;
+        var heading = Vector3.Normalize(new Vector3(wish.X, 0f, wish.Z));
+        // A walker moves a few centimetres a frame, well inside the probes' reach: the answer found a frame ago for
+        // nearly the same heading from nearly the same spot still holds, so each way is probed every other frame.
+        bool fresh = Time.FrameCount == _probedFrame + 1 && Vector3.DistanceSquared(pos, _probedFrom) < ProbeReuseDistance * ProbeReuseDistance
+                     && Vector3.Dot(heading, _probedHeading) > ProbeReuseDot;
+        if (!fresh)
+        {
+            _probedWay = ProbeWay(wish, out bool pitfall);
+            _probedPitfall = pitfall;
+            (_probedFrame, _probedFrom, _probedHeading) = (Time.FrameCount, pos, heading);
+        }
+        else _probedFrame = -2;   // probed afresh next frame
+        cliffSpotted = _probedPitfall;
+        way = _probedWay switch
+        {
+            WayPart.Whole => wish,
+            WayPart.AlongX => new Vector3(wish.X, 0f, 0f),
+            WayPart.AlongZ => new Vector3(0f, 0f, wish.Z),
+            _ => Vector3.Zero,
+        };
+        return _probedWay != WayPart.None;
+    }
+
+    private WayPart ProbeWay(Vector3 wish, out bool pitfall)
+    {
+        if (IsWayClear(wish, out pitfall)) return WayPart.Whole;
         if (wish.Z != 0f && wish.X != 0f)
         {
-            if (IsWayClear(alongX, out _)) { way = alongX; return true; }
-            if (IsWayClear(alongZ, out _)) { way = alongZ; return true; }
+            if (IsWayClear(new Vector3(wish.X, 0f, 0f), out _)) return WayPart.AlongX;
+            if (IsWayClear(new Vector3(0f, 0f, wish.Z), out _)) return WayPart.AlongZ;
         }
-        way = Vector3.Zero;
-        return false;
+        return WayPart.None;
     }
+
+    private enum WayPart { None, Whole, AlongX, AlongZ }
+
+    private const float ProbeReuseDistance = 0.1f, ProbeReuseDot = 0.995f;
+    private int _probedFrame = -2;
+    private Vector3 _probedFrom, _probedHeading;
+    private WayPart _probedWay;
+    private bool _probedPitfall;
 
     /// <summary>No wall just ahead and ground within <see cref="maxStepDown"/> just beyond the capsule.</summary>
     public bool IsWayClear(Vector3 direction, out bool pitfall)
