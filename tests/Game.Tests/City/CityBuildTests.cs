@@ -129,6 +129,14 @@ public class CityBuildTests(CityFixture city)
         host.Step();
         Assert.Equal(near, culler.VisibleCells);
         Assert.Equal(drawn, host.Engine.Renderables.Meshes.Items.Count);
+
+        // Small moves add up: a camera rising half a metre a frame still leaves the props behind.
+        for (int i = 1; i <= 4000; i++)
+        {
+            cam.Transform.Position = park + new Vector3(0, 2 + 0.5f * i, 0);
+            host.Step();
+        }
+        Assert.Equal(0, culler.VisibleCells);
     }
 
     private static int Fingerprint(CityMesh m)

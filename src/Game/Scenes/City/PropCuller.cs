@@ -19,13 +19,23 @@ public sealed class PropCuller : Component
     /// <summary>Cells switched on after the last update.</summary>
     public int VisibleCells { get; private set; }
 
-    public void AddCell(GameObject cell, Vector3 centre, float radius) => _cells.Add((cell, centre, radius));
+    // The eye the cells were last switched for: a camera that has moved less than a metre since leaves them as they are.
+    private Vector3? _switchedFor;
+    private const float MoveBeforeSwitching = 1f;
+
+    public void AddCell(GameObject cell, Vector3 centre, float radius)
+    {
+        _cells.Add((cell, centre, radius));
+        _switchedFor = null;
+    }
 
     protected override void LateUpdate()
     {
         var cam = Engine.Renderables.MainCamera;
         if (cam is null) return;
         var eye = cam.Transform.Position;
+        if (_switchedFor is { } last && Vector3.DistanceSquared(eye, last) < MoveBeforeSwitching * MoveBeforeSwitching) return;
+        _switchedFor = eye;
         int visible = 0;
         foreach (var (cell, centre, radius) in _cells)
         {
