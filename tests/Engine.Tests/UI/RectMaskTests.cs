@@ -45,4 +45,28 @@ public class RectMaskTests
         Assert.Equal(expected, steps);
         if (masked) Assert.Equal(new ScreenRect(440, 310, 400, 100), list.First(c => c.Kind == UiCommandKind.PushClip).Rect);
     }
+
+    // The card (640 to 940) reaches past the row's right edge (840): the part the mask cuts away must not catch the pointer either,
+    // or a click beside a scrolling row would open a card the player cannot see.
+    [Theory]
+    [InlineData(true, 800, "Card")]
+    [InlineData(true, 920, null)]
+    [InlineData(false, 920, "Card")]
+    [InlineData(true, 600, "Row")]
+    public void Only_the_shown_part_of_a_masked_widget_catches_the_pointer(bool masked, float x, string? expected)
+    {
+        using var w = new TestWorld();
+        var canvas = w.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        var row = w.Create("Row", canvas.Transform);
+        row.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 100));
+        row.AddComponent<Image>();
+        if (masked) row.AddComponent<RectMask>();
+        var card = w.Create("Card", row.Transform);
+        card.AddComponent<RectTransform>().Anchor(new Vector2(1, 0.5f), new Vector2(100, 0), new Vector2(300, 80));
+        card.AddComponent<Image>();
+        w.Step();
+
+        Assert.Equal(expected, w.Engine.Ui.HitTest(new Vector2(x, 360))?.GameObject.Name);
+    }
 }
