@@ -15,15 +15,7 @@ public class RectMaskTests
     public void A_mask_clips_its_widget_s_children_and_nothing_drawn_after_them(bool masked)
     {
         using var w = new TestWorld();
-        var canvas = w.Create("Canvas");
-        canvas.AddComponent<Canvas>();
-        var row = w.Create("Row", canvas.Transform);
-        row.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 100));
-        row.AddComponent<Image>();
-        if (masked) row.AddComponent<RectMask>();
-        var card = w.Create("Card", row.Transform);
-        card.AddComponent<RectTransform>().Anchor(new Vector2(1, 0.5f), new Vector2(100, 0), new Vector2(300, 80));
-        card.AddComponent<Image>();
+        var (canvas, card) = RowWithCard(w, masked);
         var label = w.Create("Label", card.Transform);
         label.AddComponent<RectTransform>().Stretch();
         label.AddComponent(new Text { Value = "LEVEL 2" });
@@ -56,6 +48,15 @@ public class RectMaskTests
     public void Only_the_shown_part_of_a_masked_widget_catches_the_pointer(bool masked, float x, string? expected)
     {
         using var w = new TestWorld();
+        RowWithCard(w, masked);
+        w.Step();
+
+        Assert.Equal(expected, w.Engine.Ui.HitTest(new Vector2(x, 360))?.GameObject.Name);
+    }
+
+    // A 400 × 100 row in the middle of the screen (440 to 840) with a card reaching past its right edge.
+    private static (GameObject Canvas, GameObject Card) RowWithCard(TestWorld w, bool masked)
+    {
         var canvas = w.Create("Canvas");
         canvas.AddComponent<Canvas>();
         var row = w.Create("Row", canvas.Transform);
@@ -65,8 +66,6 @@ public class RectMaskTests
         var card = w.Create("Card", row.Transform);
         card.AddComponent<RectTransform>().Anchor(new Vector2(1, 0.5f), new Vector2(100, 0), new Vector2(300, 80));
         card.AddComponent<Image>();
-        w.Step();
-
-        Assert.Equal(expected, w.Engine.Ui.HitTest(new Vector2(x, 360))?.GameObject.Name);
+        return (canvas, card);
     }
 }
