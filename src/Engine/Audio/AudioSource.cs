@@ -4,7 +4,7 @@ namespace SkylineHero.Engine.Audio;
 
 /// <summary>
 /// Plays clips for an object: one main clip (music, loops) and any number of one-shots on top.
-/// Disabling the source stops what it plays. Time scale does not affect sound.
+/// Disabling the source stops its main clip and lets its one-shots ring out. Time scale does not affect sound.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -17,9 +17,13 @@ public sealed class AudioSource : Component
 
     /// <summary>Where the main clip sounds from, -1 left to 1 right; followed while it plays.</summary>
     public float Pan { get; set; }
+
     public bool Loop { get; set; }
     public bool PlayOnAwake { get; set; }
     public bool Mute { get; set; }
+
+    /// <summary>The bus its clips play on: their loudness target, and for music the carrying over scene changes.</summary>
+    public AudioGroup Group { get; set; } = AudioGroup.Effects;
 
     /// <summary>When set, the global listener volume does not scale this source (music that has its own slider).</summary>
     public bool IgnoreListenerVolume { get; set; }
@@ -32,7 +36,7 @@ public sealed class AudioSource : Component
         Stop();
         if (Clip == null || !IsActiveAndEnabled) return;
         var handle = Audio.Backend.Load(Clip);
-        _main = Audio.Backend.Play(handle, Audio.EffectiveVolume(this, Volume), Pitch, Pan, Loop);
+        _main = Audio.Backend.Play(handle, Audio.EffectiveVolume(this, Volume), Pitch, Pan, Loop, Group);
     }
 
     public void Stop()
@@ -49,7 +53,7 @@ public sealed class AudioSource : Component
     {
         if (clip == null || !IsActiveAndEnabled) return;
         var handle = Audio.Backend.Load(clip);
-        var voice = Audio.Backend.Play(handle, Audio.EffectiveVolume(this, Volume * volumeScale), Pitch, pan);
+        var voice = Audio.Backend.Play(handle, Audio.EffectiveVolume(this, Volume * volumeScale), Pitch, pan, false, Group);
         _oneShots.Add((voice, volumeScale));
     }
 
@@ -79,10 +83,10 @@ public sealed class AudioSource : Component
         if (PlayOnAwake && Clip != null) Play();
     }
 
+    // One-shots ring out (the click that left a scene is heard to its end); they no longer follow the source's volume.
     protected internal override void OnDisable()
     {
         Stop();
-        foreach (var (voice, _) in _oneShots) Audio.Backend.Stop(voice);
         _oneShots.Clear();
         Audio.Unregister(this);
     }

@@ -56,9 +56,10 @@ public static class LevelWorld
             Clip = audio.Clip(SoundNames.LevelMusic),
             Loop = true,
             PlayOnAwake = true,
+            Group = AudioGroup.Music,
         });
         gp.Gamesource = music;
-        gp.ButtonSoundSource = scene.CreateObject("ButtonSounds").AddComponent<AudioSource>();
+        gp.ButtonSoundSource = scene.CreateObject("ButtonSounds").AddComponent(new AudioSource { Group = AudioGroup.Interface });
         gp.ButtonSound = audio.Clip(SoundNames.UiClick);
         gp.SoundClick = audio.Clip(SoundNames.UiClick);
         gp.typingSound = audio.Clip(SoundNames.TypingTick);

@@ -1,0 +1,12 @@
+namespace SkylineHero.Engine.Audio;
+
+/// <summary>
+/// The bus a voice plays on. Each group has its own loudness target (see <see cref="Mixing.Loudness"/>), and music
+/// voices are carried over scene changes and cross-faded instead of cut.
+/// </summary>
+public enum AudioGroup
+{
+    Effects,
+    Music,
+    Interface,
+}
