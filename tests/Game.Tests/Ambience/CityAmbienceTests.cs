@@ -40,18 +40,21 @@ public sealed class CityAmbienceTests
     }
 
     [Theory]
-    [InlineData(1f)]
-    [InlineData(0.4f)]
-    [InlineData(0f)]
-    public void The_bed_follows_the_sound_slider(float slider)
+    [InlineData(1f, true)]
+    [InlineData(0.4f, true)]
+    [InlineData(0f, true)]
+    [InlineData(1f, false)]
+    public void The_bed_follows_the_sound_slider_and_quietens_in_the_background(float slider, bool focused)
     {
         using var world = Setup();
         float full = world.Volume(SoundNames.CityTraffic);
 
         world.Engine.Audio.ListenerVolume = slider;
-        world.Host.Step();
+        world.Engine.Audio.UnfocusedFactor = 0.25f;
+        world.Host.App.WindowFocused = focused;
+        world.Host.StepSeconds(1);
 
-        Assert.Equal(slider * full, world.Volume(SoundNames.CityTraffic), 3);
+        Assert.Equal(slider * (focused ? 1f : 0.25f) * full, world.Volume(SoundNames.CityTraffic), 3);
     }
 
     [Theory]
