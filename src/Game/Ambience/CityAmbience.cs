@@ -16,7 +16,7 @@ public sealed class CityAmbience : Component
     public AudioClip? TrafficClip, VoicesClip, WindClip;
 
     /// <summary>Each loop's volume where it is loudest.</summary>
-    public float TrafficVolume = 0.25f, VoicesVolume = 0.15f, WindVolume = 0.5f;
+    public float TrafficVolume = 0.25f, VoicesVolume = 0.15f, WindVolume = 0.8f;
 
     /// <summary>Height above the streets at which the streets' sounds have faded to their least and the wind to its height share.</summary>
     public float HighAbove = 60f;
