@@ -15,10 +15,10 @@ internal static class AmbienceSynth
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] CityTraffic(ref DeterministicRandom rng)
     {
-        const float loopSeconds = 6f;
+        const float loopSeconds = 8f;
         int length = (int)(loopSeconds * Rate);
         var take = new float[length + (int)(0.3f * Rate)];
-        const int cars = 5;
+        const int cars = 7;
         var passAt = new float[cars];
         var passWidth = new float[cars];
         var passGain = new float[cars];
@@ -26,8 +26,9 @@ internal static class AmbienceSynth
         var passFilter = new StateVariableFilter[cars];
         for (int k = 0; k < cars; k++)
         {
-            passAt[k] = (k + rng.Range(0.1f, 0.9f)) * loopSeconds / cars;
-            passWidth[k] = rng.Range(0.5f, 0.9f);
+            // One car in each stretch of the loop, so the street never falls quiet at the same moment of every repeat.
+            passAt[k] = (k + rng.Range(0.3f, 0.7f)) * loopSeconds / cars;
+            passWidth[k] = rng.Range(0.6f, 1f);
             passGain[k] = rng.Range(0.5f, 1f);
             passHz[k] = rng.Range(700f, 1100f);
             passFilter[k] = new StateVariableFilter(passHz[k], 0.9f, Rate);
@@ -51,8 +52,8 @@ internal static class AmbienceSynth
                 passes += env * passFilter[k].Band(n);
             }
             take[i] = 1.2f * rumble.Low(n)
-                    + 0.9f * tyres.Band(n) * (0.35f + 0.5f * busy)
-                    + 2.5f * passes
+                    + 1.1f * tyres.Band(n) * (0.8f + 0.2f * busy)
+                    + 1.6f * passes
                     + 0.08f * (Dsp.Sine(92f * t) + 0.6f * Dsp.Sine(184f * t)) * (0.5f + busy);
         }
         return Dsp.LoopFrom(take, length);
