@@ -29,18 +29,35 @@ internal static class HitSynth
                     + 2.2f * slap.Band(n) * Dsp.Perc(t, 0.0003f, 0.012f)
                     + 1.1f * crack.High(n) * Dsp.Perc(t, 0.0001f, 0.0035f)
                     + 0.7f * Dsp.Sine(phase) * Dsp.Perc(t, 0.001f, 0.035f)
-                    + 0.25f * Dsp.Sine(95f * t) * Dsp.Perc(t, 0.002f, 0.04f);
+                    + 0.6f * Dsp.Sine(95f * t) * Dsp.Perc(t, 0.002f, 0.04f);
             b[i] = MathF.Tanh(1.6f * v);
         }
         return b;
     }
 
-    // The leg swishes in, then lands lower and longer than a punch, with a duller crack.
+    // A fist or foot cutting the air: noise through a band-pass sweeping up, swelling and gone.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float[] Swish(ref DeterministicRandom rng)
+    {
+        var b = Dsp.Seconds(0.16);
+        var bp = new StateVariableFilter(600f, 1.3f, Rate);
+        for (int i = 0; i < b.Length; i++)
+        {
+            float u = (float)i / b.Length;
+            if ((i & 15) == 0) bp.Tune(600f * MathF.Pow(2600f / 600f, u), 1.3f, Rate);
+            float swell = Dsp.Sine(0.5f * MathF.Pow(u, 0.7f));
+            b[i] = bp.Band(rng.NextSigned()) * swell * swell;
+        }
+        return b;
+    }
+
+    // The last of the leg's swish, then a landing lower and longer than a punch's, with a duller crack. The impact
+    // comes a moment in, so the sound lands with the blow it is played for.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Kick(ref DeterministicRandom rng)
     {
-        var b = Dsp.Seconds(0.42);
-        const float impactAt = 0.11f;
+        var b = Dsp.Seconds(0.34);
+        const float impactAt = 0.03f;
         var swish = new StateVariableFilter(500f, 1.4f, Rate);
         var body = new StateVariableFilter(300f, 1.3f, Rate);
         var slap = new StateVariableFilter(850f, 1f, Rate);
@@ -54,7 +71,7 @@ internal static class HitSynth
             if (t < impactAt)
             {
                 float u = t / impactAt;
-                if ((i & 15) == 0) swish.Tune(500f * MathF.Pow(2600f / 500f, u), 1.4f, Rate);
+                if ((i & 15) == 0) swish.Tune(1200f * MathF.Pow(2600f / 1200f, u), 1.4f, Rate);
                 v += 1.2f * swish.Band(n) * u * u;
             }
             float ti = t - impactAt;

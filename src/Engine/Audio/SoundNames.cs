@@ -16,6 +16,7 @@ public static class SoundNames
     public const string WeaponBreak = "weapon_break";
     public const string PoliceWhistle = "police_whistle";
     public const string CarEngineLoop = "car_engine_loop";
+    public const string Swish = "swish";
     public const string WeaponHit = "weapon_hit";
     public const string Block = "block";
     public const string PipeBreak = "pipe_break";
@@ -45,7 +46,7 @@ public static class SoundNames
     [
         UiClick, Punch, Kick, Whoosh, Coin, TypingTick, LevelComplete, LevelFailed,
         Hurt, BodyFall, WeaponBreak, PoliceWhistle, CarEngineLoop,
-        WeaponHit, Block, PipeBreak, BrickBreak, CrateBreak,
+        Swish, WeaponHit, Block, PipeBreak, BrickBreak, CrateBreak,
         CryRed, CryGreen, CryOrange, CryBoss, DeathCryRed, DeathCryGreen, DeathCryOrange, DeathCryBoss,
         ShopTurn, Purchase, Denied, CoinTick, Pickup,
         CityTraffic, CityVoices, Wind, MenuMusic, LevelMusic,

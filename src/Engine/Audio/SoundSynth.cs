@@ -44,6 +44,7 @@ public static class SoundSynth
             SoundNames.WeaponBreak => OneShot(name, WeaponBreak(ref rng), 0.9f),
             SoundNames.PoliceWhistle => OneShot(name, PoliceWhistle(ref rng), 0.6f),
             SoundNames.CarEngineLoop => Loop(name, CarEngine(ref rng), 0.7f),
+            SoundNames.Swish => OneShot(name, HitSynth.Swish(ref rng), 0.6f),
             SoundNames.WeaponHit => OneShot(name, HitSynth.WeaponHit(ref rng), 0.9f),
             SoundNames.Block => OneShot(name, HitSynth.Block(ref rng), 0.8f),
             SoundNames.PipeBreak => OneShot(name, BreakSynth.PipeBreak(ref rng), 0.85f),
