@@ -41,7 +41,12 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
             Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
             _stream = Raylib.LoadAudioStream(Mixer.SampleRate, 16, 2);
             IsDeviceReady = Raylib.IsAudioStreamValid(_stream);
-            if (IsDeviceReady) Raylib.PlayAudioStream(_stream);
+            if (IsDeviceReady)
+            {
+                // Raylib pans a centred stream by a sine law, 0.6875 (−3.25 dB) a side: undone, the mix leaves as made.
+                Raylib.SetAudioStreamVolume(_stream, 1f / 0.6875f);
+                Raylib.PlayAudioStream(_stream);
+            }
         }
         if (!IsDeviceReady) (log ?? (_ => { }))("Audio: no output device found; the game runs without sound.");
         _thread = new Thread(IsDeviceReady ? FeedDevice : FeedClock) { IsBackground = true, Name = "Audio mixer", Priority = ThreadPriority.AboveNormal };

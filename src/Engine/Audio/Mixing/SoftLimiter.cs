@@ -13,7 +13,7 @@ public sealed class SoftLimiter
 
     private readonly int _span; // look-ahead frames + 1
     private readonly float[] _delayL, _delayR, _mins;
-    private readonly int[] _queueAt;
+    private readonly long[] _queueAt;
     private readonly float[] _queueGain;
     private int _queueHead, _queueCount;
     private double _minSum;
@@ -30,8 +30,9 @@ public sealed class SoftLimiter
         _mins = new float[_span];
         Array.Fill(_mins, 1f);
         _minSum = _span;
-        _queueAt = new int[_span];
-        _queueGain = new float[_span];
+        // One more than the window: the newest is queued before the one that has just left is dropped.
+        _queueAt = new long[_span + 1];
+        _queueGain = new float[_span + 1];
         _release = (float)(1 - Math.Exp(-1.0 / (releaseSeconds * sampleRate)));
         LatencyFrames = look;
     }
@@ -51,15 +52,16 @@ public sealed class SoftLimiter
         int slot = (int)(_frame % _span);
 
         // Smallest need over the last _span frames, by a queue of rising needs.
-        while (_queueCount > 0 && _queueGain[(_queueHead + _queueCount - 1) % _span] >= need) _queueCount--;
-        int tail = (_queueHead + _queueCount) % _span;
-        _queueAt[tail] = slot;
+        int size = _queueAt.Length;
+        while (_queueCount > 0 && _queueGain[(_queueHead + _queueCount - 1) % size] >= need) _queueCount--;
+        int tail = (_queueHead + _queueCount) % size;
+        _queueAt[tail] = _frame;
         _queueGain[tail] = need;
         _queueCount++;
         long oldest = _frame - _span + 1;
-        while (FrameOf(_queueAt[_queueHead]) < oldest)
+        while (_queueAt[_queueHead] < oldest)
         {
-            _queueHead = (_queueHead + 1) % _span;
+            _queueHead = (_queueHead + 1) % size;
             _queueCount--;
         }
         float min = _queueGain[_queueHead];
@@ -76,13 +78,6 @@ public sealed class SoftLimiter
         left = _delayL[outSlot] * _gain;
         right = _delayR[outSlot] * _gain;
         _frame++;
-    }
-
-    // The frame a queued slot was written in: the latest frame at or before now with that slot.
-    private long FrameOf(int slot)
-    {
-        long now = _frame % _span;
-        return _frame - ((now - slot + _span) % _span);
     }
 
     private static double Sum(float[] values)
