@@ -7,7 +7,8 @@ namespace SkylineHero.Game.Ambience;
 /// <summary>
 /// The city's quiet background, heard from the main camera: traffic and distant voices that fade as the camera rises
 /// above the streets, and wind that grows with height and, while the hero flies, with speed. The loops play on
-/// sources of this object under the listener volume (the sound slider) like every effect.
+/// sources of this object under the listener volume (the sound slider) like every effect. While the mission's
+/// briefing is up the city keeps quiet, so its typing is heard; it comes in once play begins.
 /// </summary>
 public sealed class CityAmbience : Component
 {
@@ -23,6 +24,11 @@ public sealed class CityAmbience : Component
 
     /// <summary>Flying speed at which the wind's speed share is full.</summary>
     public float FastFlight = 25f;
+
+    /// <summary>The briefing panel: silent while it is shown; null when the scene has none.</summary>
+    public GameObject? Briefing;
+
+    private readonly BriefingFade _fade = new();
 
     private AudioSource? _traffic, _voices, _wind;
     private Transform? _listener;
@@ -62,9 +68,10 @@ public sealed class CityAmbience : Component
         _lastPosition = at;
         _hasLast = true;
         var (traffic, voices, wind) = Levels(at.Y - StreetHeight, _speed, FlyBehaviour.ZentarFly);
-        if (_traffic != null) _traffic.Volume = traffic;
-        if (_voices != null) _voices.Volume = voices;
-        if (_wind != null) _wind.Volume = wind;
+        float fade = _fade.Step(Briefing, dt);
+        if (_traffic != null) _traffic.Volume = traffic * fade;
+        if (_voices != null) _voices.Volume = voices * fade;
+        if (_wind != null) _wind.Volume = wind * fade;
     }
 
     private AudioSource? Loop(AudioClip? clip)

@@ -21,6 +21,11 @@ public sealed class TrafficSound : Component
     /// <summary>Share of the volume while a vehicle stands (its agent off): an idle.</summary>
     public float IdleShare = 0.55f;
 
+    /// <summary>The briefing panel: silent while it is shown; null when the scene has none.</summary>
+    public GameObject? Briefing;
+
+    private readonly BriefingFade _fade = new();
+
     private readonly List<MoveObjects> _vehicles = [];
     private readonly List<(MoveObjects Vehicle, float Distance)> _near = [];
     private AudioSource[] _slots = [];
@@ -47,17 +52,18 @@ public sealed class TrafficSound : Component
                 if (d < SilentDistance) _near.Add((v, d));
             }
         _near.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        float fade = _fade.Step(Briefing, Time.UnscaledDeltaTime);
         for (int i = 0; i < _slots.Length; i++)
         {
             var slot = _slots[i];
-            if (i >= _near.Count || listener == null)
+            if (i >= _near.Count || listener == null || fade <= 0f)
             {
                 if (slot.IsPlaying) slot.Stop();
                 continue;
             }
             var (vehicle, distance) = _near[i];
             bool driving = vehicle.GetComponent<NavMeshAgent>() is not { } agent || agent.IsActiveAndEnabled;
-            slot.Volume = Volume * SpatialSound.Gain(distance, FullDistance, SilentDistance) * (driving ? 1f : IdleShare);
+            slot.Volume = fade * Volume * SpatialSound.Gain(distance, FullDistance, SilentDistance) * (driving ? 1f : IdleShare);
             slot.Pan = SpatialSound.Pan(listener, vehicle.Transform.Position);
             if (!slot.IsPlaying) slot.Play();
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkylineHero.Engine.Audio;
+using SkylineHero.Engine.Core;
 using SkylineHero.Game.Ambience;
 using Xunit;
 
@@ -20,8 +21,31 @@ public sealed class CityAmbienceTests
             VoicesClip = AmbienceWorld.Clip(SoundNames.CityVoices),
             WindClip = AmbienceWorld.Clip(SoundNames.Wind),
         });
-        world.Host.Step(3);
+        world.Host.StepSeconds(BriefingFade.Seconds + 0.1);
         return world;
+    }
+
+    [Fact]
+    public void The_city_keeps_quiet_while_the_briefing_is_up_and_comes_in_after()
+    {
+        using var world = new AmbienceWorld();
+        var briefing = world.Engine.CreateObject("Briefing");
+        world.Place(new Vector3(0f, Street + 2f, 0f));
+        world.Engine.CreateObject("Ambience").AddComponent(new CityAmbience
+        {
+            StreetHeight = Street,
+            TrafficClip = AmbienceWorld.Clip(SoundNames.CityTraffic),
+            Briefing = briefing,
+        });
+        world.Host.StepSeconds(3);
+        Assert.Equal(0f, world.Volume(SoundNames.CityTraffic));
+
+        briefing.SetActive(false);
+        world.Host.StepSeconds(BriefingFade.Seconds / 2);
+        float half = world.Volume(SoundNames.CityTraffic);
+        world.Host.StepSeconds(BriefingFade.Seconds);
+        float full = world.Volume(SoundNames.CityTraffic);
+        Assert.True(full > 0f && half > 0.3f * full && half < 0.7f * full, $"{half} half way into the fade, {full} after it");
     }
 
     [Fact]

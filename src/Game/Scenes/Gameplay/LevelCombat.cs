@@ -49,7 +49,6 @@ public static class LevelCombat
         scene.CreateObject(nameof(EnemyManager)).AddComponent<EnemyManager>();
         var sounds = scene.CreateObject(nameof(SoundPlayer)).AddComponent<SoundPlayer>();
         foreach (var s in Sounds) sounds.Add(s.Name, s.Clip, s.Volume);
-        BuildAmbience(scene, city);
         scene.CreateObject(nameof(SlowMotionEffect)).AddComponent<SlowMotionEffect>();
         camera.AddComponent<CameraShake>();
 
@@ -60,7 +59,8 @@ public static class LevelCombat
         }
     }
 
-    private static void BuildAmbience(Scene scene, CityInfo city)
+    /// <summary>The city's background and its cars' engines, both silent while <paramref name="briefing"/> is shown.</summary>
+    public static void BuildAmbience(Scene scene, CityInfo city, GameObject? briefing)
     {
         var audio = scene.Engine.Audio;
         scene.CreateObject(nameof(CityAmbience)).AddComponent(new CityAmbience
@@ -69,8 +69,9 @@ public static class LevelCombat
             TrafficClip = audio.Clip(SoundNames.CityTraffic),
             VoicesClip = audio.Clip(SoundNames.CityVoices),
             WindClip = audio.Clip(SoundNames.Wind),
+            Briefing = briefing,
         });
-        scene.CreateObject(nameof(TrafficSound)).AddComponent(new TrafficSound { EngineClip = audio.Clip(SoundNames.CarEngineLoop) });
+        scene.CreateObject(nameof(TrafficSound)).AddComponent(new TrafficSound { EngineClip = audio.Clip(SoundNames.CarEngineLoop), Briefing = briefing });
     }
 
     /// <summary>
