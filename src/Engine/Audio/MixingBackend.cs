@@ -92,20 +92,16 @@ public sealed class MixingBackend(Mixer mixer, bool rendersOnUpdate, Action<stri
         if (oldest != null && count >= limit)
         {
             _voices.Remove(oldest.Id);
-            if (group == AudioGroup.Interface && oldest.Output is MixVoice m && !m.Finished) restarted = m;
+            if (group == AudioGroup.Interface && oldest.Output is MixVoice m) restarted = m;
             else Release(oldest);
             _mix.Remove(oldest);
         }
 
         var voice = _voices.Start(source, volume, pitch, pan, loop, out var stolen);
         if (stolen != null) Release(stolen);
-        var mix = new VoiceMix(group, GainOf(source, group));
+        var mix = new VoiceMix(group, GainOf(source, group)) { SentGain = voice.Volume * GainOf(source, group), SentPan = voice.Pan };
         _mix[voice] = mix;
-        if (restarted != null)
-        {
-            Mixer.Restart(restarted, voice.Volume * mix.Gain, voice.Pitch, voice.Pan);
-            voice.Output = restarted;
-        }
+        if (restarted != null) voice.Output = Mixer.Restart(restarted, voice.Volume * mix.Gain, voice.Pitch, voice.Pan);
         else voice.Output = Mixer.Start(source, group, loop, voice.Volume * mix.Gain, voice.Pitch, voice.Pan);
         if (!loop) _thisFrame[source] = (voice, 1);
         return voice.Id;
@@ -201,30 +197,33 @@ public sealed class MixingBackend(Mixer mixer, bool rendersOnUpdate, Action<stri
 
     private VoiceId PlayMusic(AudioClip clip, float volume, float pitch, float pan)
     {
-        // The loop may still be playing for a source of the scene that is about to go: share its voice.
+        // The loop may still be playing for a source of the scene that is about to go: the new voice takes it over.
         MixVoice? same = null;
+        Voice? owner = null;
         foreach (var v in _voices.Voices)
-            if (v.Loop && ReferenceEquals(v.Clip, clip) && v.Output is MixVoice playing && playing.Group == AudioGroup.Music && !playing.Finished)
-                same ??= playing;
+            if (v.Loop && ReferenceEquals(v.Clip, clip) && v.Output is MixVoice playing && playing.Group == AudioGroup.Music)
+            {
+                (same, owner) = (playing, v);
+                break;
+            }
+        if (owner != null)
+        {
+            _voices.Remove(owner.Id);
+            _mix.Remove(owner);
+        }
         for (int i = _releasedMusic.Count - 1; i >= 0; i--)
         {
             var m = _releasedMusic[i].Voice;
-            if (ReferenceEquals(m.Clip, clip) && !m.Finished && (same == null || same == m)) same = m;
+            if (ReferenceEquals(m.Clip, clip) && same == null) same = m;
             else Mixer.Fade(m, 0f, MusicCrossFadeSeconds, thenStop: true);
         }
         _releasedMusic.Clear();
         var voice = _voices.Start(clip, volume, pitch, pan, loop: true, out var stolen);
         if (stolen != null) Release(stolen);
-        var mix = new VoiceMix(AudioGroup.Music, GainOf(clip, AudioGroup.Music));
+        var mix = new VoiceMix(AudioGroup.Music, GainOf(clip, AudioGroup.Music)) { SentGain = voice.Volume * GainOf(clip, AudioGroup.Music), SentPan = voice.Pan };
         _mix[voice] = mix;
-        if (same != null)
-        {
-            // Carries on from where it is: back up to full if it had begun to fade.
-            Mixer.Fade(same, 1f, MusicCrossFadeSeconds, thenStop: false);
-            Mixer.SetPitch(same, voice.Pitch);
-            Mixer.SetGain(same, voice.Volume * mix.Gain, voice.Pan);
-            voice.Output = same;
-        }
+        // Carries on from where it is, back up to full if it had begun to fade.
+        if (same != null) voice.Output = Mixer.Continue(same, voice.Volume * mix.Gain, voice.Pitch, voice.Pan, MusicCrossFadeSeconds);
         else voice.Output = Mixer.Start(clip, AudioGroup.Music, true, voice.Volume * mix.Gain, voice.Pitch, voice.Pan, MusicCrossFadeSeconds);
         return voice.Id;
     }
@@ -233,15 +232,18 @@ public sealed class MixingBackend(Mixer mixer, bool rendersOnUpdate, Action<stri
     {
         _mix.Remove(v, out var mix);
         if (v.Output is not MixVoice m) return;
-        foreach (var other in _voices.Voices)
-            if (other.Output == m) return; // another source still plays it
         if (mix?.Group == AudioGroup.Music && v.Loop) _releasedMusic.Add((m, MusicHoldSeconds));
         else Mixer.Stop(m);
     }
 
     private void Apply(Voice v)
     {
-        if (v.Output is MixVoice m && _mix.TryGetValue(v, out var mix)) Mixer.SetGain(m, v.Volume * mix.Gain * mix.Stack, v.Pan);
+        if (v.Output is not MixVoice m || !_mix.TryGetValue(v, out var mix)) return;
+        // Sources set every voice's volume every frame: only a change goes to the mixer.
+        float gain = v.Volume * mix.Gain * mix.Stack;
+        if (gain == mix.SentGain && v.Pan == mix.SentPan) return;
+        (mix.SentGain, mix.SentPan) = (gain, v.Pan);
+        Mixer.SetGain(m, gain, v.Pan);
     }
 
     private float GainOf(AudioClip clip, AudioGroup group)
@@ -257,5 +259,9 @@ public sealed class MixingBackend(Mixer mixer, bool rendersOnUpdate, Action<stri
         public float Gain { get; } = gain;
 
         public float Stack { get; set; } = 1f;
+
+        public float SentGain { get; set; } = float.NaN;
+
+        public float SentPan { get; set; }
     }
 }

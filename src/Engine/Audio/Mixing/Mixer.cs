@@ -1,10 +1,12 @@
+using System.Collections.Concurrent;
+
 namespace SkylineHero.Engine.Audio.Mixing;
 
 /// <summary>
 /// Mixes voices into 16-bit stereo at <see cref="SampleRate"/>: each voice resampled from its clip, gliding between
 /// gains and fades, summed, scaled by the master volume and passed through the <see cref="SoftLimiter"/>. The game
-/// thread changes voices and a render thread (or the headless clock) calls <see cref="Render"/>; both go through
-/// one lock, held for one block at a time.
+/// thread only queues changes; <see cref="Render"/> (a device thread, or the headless clock) applies them at the start
+/// of each block and is the only one to touch the voices, so the game never waits on the mix.
 /// </summary>
 public sealed class Mixer
 {
@@ -19,31 +21,34 @@ public sealed class Mixer
     /// <summary>How long a voice started over cross-fades from where it was to its start.</summary>
     public const double RestartSeconds = 0.003;
 
-    private readonly object _gate = new();
+    private readonly ConcurrentQueue<Change> _changes = new();
     private readonly List<MixVoice> _voices = [];
     private readonly SoftLimiter _limiter = new(SampleRate);
+    private readonly object _recording = new();
     private float[] _mixL = new float[1024], _mixR = new float[1024];
     private float _master = 1f, _masterGain = 1f;
     private WavRecorder? _recorder;
+    private string? _recorderProblem;
     private long _framesRendered;
+    private int _active;
 
-    /// <summary>0..1 over the whole mix; moves glide like voice gains.</summary>
+    /// <summary>0..1 over the whole mix; a move glides over one block.</summary>
     public float MasterVolume
     {
-        get { lock (_gate) return _master; }
-        set { lock (_gate) _master = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f); }
+        get => Volatile.Read(ref _master);
+        set => Volatile.Write(ref _master, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Frames mixed so far.</summary>
-    public long FramesRendered { get { lock (_gate) return _framesRendered; } }
+    public long FramesRendered => Interlocked.Read(ref _framesRendered);
 
-    /// <summary>Voices still sounding (fading ones included).</summary>
-    public int ActiveCount { get { lock (_gate) return _voices.Count; } }
+    /// <summary>Voices still sounding after the last block (fading ones included).</summary>
+    public int ActiveCount => Volatile.Read(ref _active);
 
     /// <summary>Where everything mixed from now on is also written; the mixer owns and disposes it.</summary>
     public void Record(WavRecorder recorder)
     {
-        lock (_gate)
+        lock (_recording)
         {
             _recorder?.Dispose();
             _recorder = recorder;
@@ -51,124 +56,182 @@ public sealed class Mixer
     }
 
     /// <summary>The recorder's failure, once, when it has stopped on one; null otherwise.</summary>
-    public string? TakeRecorderProblem()
+    public string? TakeRecorderProblem() => Interlocked.Exchange(ref _recorderProblem, null);
+
+    /// <summary>Closes the recording, if any; returns its failure when it had one that was not yet told.</summary>
+    public string? StopRecording()
     {
-        lock (_gate) return _recorder?.TakeProblem();
+        lock (_recording)
+        {
+            var problem = TakeRecorderProblem();
+            if (_recorder == null) return problem;
+            _recorder.Dispose();
+            problem ??= _recorder.TakeProblem();
+            _recorder = null;
+            return problem;
+        }
     }
 
+    /// <summary>A voice that starts with the next block (fading in over <paramref name="fadeInSeconds"/>).</summary>
     public MixVoice Start(AudioClip clip, AudioGroup group, bool loop, float gain, float pitch, float pan, double fadeInSeconds = 0)
     {
-        var v = new MixVoice(clip, group, loop);
-        lock (_gate)
+        var v = Prepare(clip, group, loop, gain, pitch, pan);
+        if (fadeInSeconds > 0)
         {
-            v.Step = StepFor(clip, pitch);
-            PanGains(gain, pan, out v.TargetL, out v.TargetR);
-            v.GainL = v.TargetL;
-            v.GainR = v.TargetR;
-            if (fadeInSeconds > 0) FadeLocked(v, 0f, 0f, false).FadeTo(v, 1f, fadeInSeconds, false);
-            _voices.Add(v);
+            v.Fade = 0f;
+            FadeTo(v, 1f, fadeInSeconds, thenStop: false);
         }
+        _changes.Enqueue(new Change(ChangeKind.Add, v));
+        return v;
+    }
+
+    /// <summary>
+    /// A new voice that takes over from <paramref name="old"/> where it is, gliding to its own gain and fading up to
+    /// full over <paramref name="fadeSeconds"/> (music carried into the next scene). When the old one has already
+    /// gone the new one starts from where it had got to.
+    /// </summary>
+    public MixVoice Continue(MixVoice old, float gain, float pitch, float pan, double fadeSeconds)
+    {
+        var v = Prepare(old.Clip, old.Group, old.Loop, gain, pitch, pan);
+        _changes.Enqueue(new Change(ChangeKind.Continue, v, old, Seconds: fadeSeconds));
+        return v;
+    }
+
+    /// <summary>A new voice that plays the clip of <paramref name="old"/> from its start, cross-faded from where the old one was.</summary>
+    public MixVoice Restart(MixVoice old, float gain, float pitch, float pan)
+    {
+        var v = Prepare(old.Clip, old.Group, old.Loop, gain, pitch, pan);
+        _changes.Enqueue(new Change(ChangeKind.Restart, v, old));
         return v;
     }
 
     /// <summary>Sets the voice's gain and pan; they glide there over <see cref="GlideSeconds"/>.</summary>
     public void SetGain(MixVoice v, float gain, float pan)
     {
-        lock (_gate)
-        {
-            PanGains(gain, pan, out var l, out var r);
-            if (l == v.TargetL && r == v.TargetR) return;
-            v.TargetL = l;
-            v.TargetR = r;
-            v.GlideLeft = (int)(GlideSeconds * SampleRate);
-            v.StepL = (l - v.GainL) / v.GlideLeft;
-            v.StepR = (r - v.GainR) / v.GlideLeft;
-        }
+        PanGains(gain, pan, out var l, out var r);
+        _changes.Enqueue(new Change(ChangeKind.Gain, v, A: l, B: r));
     }
 
-    public void SetPitch(MixVoice v, float pitch)
-    {
-        lock (_gate) v.Step = StepFor(v.Clip, pitch);
-    }
+    public void SetPitch(MixVoice v, float pitch) => _changes.Enqueue(new Change(ChangeKind.Pitch, v, A: (float)StepFor(v.Clip, pitch)));
 
     /// <summary>Glides the voice's fade envelope to <paramref name="target"/>; with <paramref name="thenStop"/> it ends on reaching 0.</summary>
-    public void Fade(MixVoice v, float target, double seconds, bool thenStop)
-    {
-        lock (_gate) FadeTo(v, target, seconds, thenStop);
-    }
+    public void Fade(MixVoice v, float target, double seconds, bool thenStop) =>
+        _changes.Enqueue(new Change(ChangeKind.Fade, v, A: target, Seconds: seconds, ThenStop: thenStop));
 
     /// <summary>Stops the voice after a fade of <see cref="StopFadeSeconds"/>.</summary>
     public void Stop(MixVoice v) => Fade(v, 0f, StopFadeSeconds, thenStop: true);
 
-    /// <summary>Plays the voice from its start again, cross-fading from where it was so the jump makes no click.</summary>
-    public void Restart(MixVoice v, float gain, float pitch, float pan)
-    {
-        lock (_gate)
-        {
-            if (v._finished) return;
-            v.OldPosition = v.Position;
-            v.Position = 0;
-            v.CrossLength = v.CrossLeft = (int)(RestartSeconds * SampleRate);
-            v.Step = StepFor(v.Clip, pitch);
-            FadeTo(v, 1f, 0, false);
-        }
-        SetGain(v, gain, pan);
-    }
+    public void StopAll() => _changes.Enqueue(new Change(ChangeKind.StopAll, null!));
 
-    public void StopAll()
-    {
-        lock (_gate)
-            foreach (var v in _voices) FadeTo(v, 0f, StopFadeSeconds, true);
-    }
-
-    /// <summary>Mixes the next <paramref name="output"/>.Length / 2 stereo frames (left, right, left, ...).</summary>
+    /// <summary>Mixes the next <paramref name="output"/>.Length / 2 stereo frames (left, right, left, ...). One caller at a time.</summary>
     public void Render(Span<short> output)
     {
         int frames = output.Length / 2;
-        lock (_gate)
+        while (_changes.TryDequeue(out var change)) Apply(change);
+        if (_mixL.Length < frames)
         {
-            if (_mixL.Length < frames)
-            {
-                _mixL = new float[frames];
-                _mixR = new float[frames];
-            }
-            var l = _mixL.AsSpan(0, frames);
-            var r = _mixR.AsSpan(0, frames);
-            l.Clear();
-            r.Clear();
-            for (int i = _voices.Count - 1; i >= 0; i--)
-            {
-                var v = _voices[i];
-                if (MixVoiceInto(v, l, r)) continue;
-                v.Finish();
-                _voices.RemoveAt(i);
-            }
-            float masterStep = (_master - _masterGain) / frames;
-            for (int i = 0; i < frames; i++)
-            {
-                _masterGain += masterStep;
-                float a = l[i] * _masterGain, b = r[i] * _masterGain;
-                _limiter.Process(ref a, ref b);
-                output[2 * i] = ToPcm(a);
-                output[2 * i + 1] = ToPcm(b);
-            }
-            _masterGain = _master;
-            _framesRendered += frames;
-            _recorder?.Write(output[..(frames * 2)]);
+            _mixL = new float[frames];
+            _mixR = new float[frames];
+        }
+        var l = _mixL.AsSpan(0, frames);
+        var r = _mixR.AsSpan(0, frames);
+        l.Clear();
+        r.Clear();
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            var v = _voices[i];
+            if (MixVoiceInto(v, l, r)) continue;
+            v.Finish();
+            _voices.RemoveAt(i);
+        }
+        float master = MasterVolume;
+        float masterStep = frames > 0 ? (master - _masterGain) / frames : 0f;
+        for (int i = 0; i < frames; i++)
+        {
+            _masterGain += masterStep;
+            float a = l[i] * _masterGain, b = r[i] * _masterGain;
+            _limiter.Process(ref a, ref b);
+            output[2 * i] = ToPcm(a);
+            output[2 * i + 1] = ToPcm(b);
+        }
+        _masterGain = master;
+        Interlocked.Add(ref _framesRendered, frames);
+        Volatile.Write(ref _active, _voices.Count);
+        lock (_recording)
+        {
+            if (_recorder == null) return;
+            _recorder.Write(output[..(frames * 2)]);
+            if (_recorder.TakeProblem() is { } problem) Volatile.Write(ref _recorderProblem, problem);
         }
     }
 
-    /// <summary>Closes the recording, if any; returns its failure when it had one that was not yet told.</summary>
-    public string? StopRecording()
+    private static MixVoice Prepare(AudioClip clip, AudioGroup group, bool loop, float gain, float pitch, float pan)
     {
-        lock (_gate)
+        var v = new MixVoice(clip, group, loop) { Step = StepFor(clip, pitch) };
+        PanGains(gain, pan, out v.TargetL, out v.TargetR);
+        v.GainL = v.TargetL;
+        v.GainR = v.TargetR;
+        return v;
+    }
+
+    private void Apply(Change c)
+    {
+        var v = c.Voice;
+        switch (c.Kind)
         {
-            if (_recorder == null) return null;
-            _recorder.Dispose();
-            var problem = _recorder.TakeProblem();
-            _recorder = null;
-            return problem;
+            case ChangeKind.Add:
+                _voices.Add(v);
+                break;
+            case ChangeKind.Gain:
+                if (c.A == v.TargetL && c.B == v.TargetR) break;
+                v.TargetL = c.A;
+                v.TargetR = c.B;
+                v.GlideLeft = (int)(GlideSeconds * SampleRate);
+                v.StepL = (c.A - v.GainL) / v.GlideLeft;
+                v.StepR = (c.B - v.GainR) / v.GlideLeft;
+                break;
+            case ChangeKind.Pitch:
+                v.Step = c.A;
+                break;
+            case ChangeKind.Fade:
+                FadeTo(v, c.A, c.Seconds, c.ThenStop);
+                break;
+            case ChangeKind.Continue:
+                var old = c.Old!;
+                v.Position = old.Position;
+                v.Fade = old.Finished ? 0f : old.Fade;
+                FadeTo(v, 1f, c.Seconds, thenStop: false);
+                TakeOver(old, v);
+                break;
+            case ChangeKind.Restart:
+                var was = c.Old!;
+                if (!was.Finished)
+                {
+                    v.OldPosition = was.Position;
+                    v.CrossLength = v.CrossLeft = (int)(RestartSeconds * SampleRate);
+                }
+                TakeOver(was, v);
+                break;
+            case ChangeKind.StopAll:
+                foreach (var each in _voices) FadeTo(each, 0f, StopFadeSeconds, thenStop: true);
+                break;
         }
+    }
+
+    // The new voice starts at the old one's gains and glides to its own; the old one goes without a sound of its own.
+    private void TakeOver(MixVoice old, MixVoice v)
+    {
+        if (!old.Finished)
+        {
+            float l = v.TargetL, r = v.TargetR;
+            (v.GainL, v.GainR) = (old.GainL, old.GainR);
+            v.TargetL = v.GainL;
+            v.TargetR = v.GainR;
+            Apply(new Change(ChangeKind.Gain, v, A: l, B: r));
+            _voices.Remove(old);
+            old.Finish();
+        }
+        _voices.Add(v);
     }
 
     // Adds the voice's next frames; false once it has ended.
@@ -178,7 +241,17 @@ public sealed class Mixer
         int n = s.Length;
         for (int i = 0; i < l.Length; i++)
         {
-            if (!v.Loop && v.Position >= n - 1 && v.CrossLeft == 0) return v.Position < n && Tail(v, s, l, r, i);
+            if (!v.Loop && v.Position >= n - 1 && v.CrossLeft == 0)
+            {
+                if (v.Position < n)
+                {
+                    float last = s[^1] * v.Fade;
+                    l[i] += last * v.GainL;
+                    r[i] += last * v.GainR;
+                }
+                v.Position = n;
+                return false;
+            }
             float x = Read(s, v.Position, v.Loop);
             if (v.CrossLeft > 0)
             {
@@ -191,8 +264,11 @@ public sealed class Mixer
             l[i] += x * v.GainL;
             r[i] += x * v.GainR;
             v.Position = Advance(v.Position, v.Step, n, v.Loop);
-            if (v.GlideLeft > 0 && --v.GlideLeft == 0) { v.GainL = v.TargetL; v.GainR = v.TargetR; }
-            else if (v.GlideLeft > 0) { v.GainL += v.StepL; v.GainR += v.StepR; }
+            if (v.GlideLeft > 0)
+            {
+                if (--v.GlideLeft == 0) (v.GainL, v.GainR) = (v.TargetL, v.TargetR);
+                else { v.GainL += v.StepL; v.GainR += v.StepR; }
+            }
             if (v.Fade != v.FadeTarget)
             {
                 v.Fade += v.FadeStep;
@@ -201,16 +277,6 @@ public sealed class Mixer
             if (v.StopAtSilence && v.Fade <= 0f) return false;
         }
         return true;
-    }
-
-    // The last sample of a one-shot, then it is over.
-    private static bool Tail(MixVoice v, float[] s, Span<float> l, Span<float> r, int i)
-    {
-        float x = s[^1] * v.Fade;
-        l[i] += x * v.GainL;
-        r[i] += x * v.GainR;
-        v.Position = s.Length;
-        return false;
     }
 
     // Linear between neighbours: never beyond the clip's own peak.
@@ -250,27 +316,16 @@ public sealed class Mixer
         return (short)Math.Clamp((int)MathF.Round(x * short.MaxValue), -short.MaxValue, short.MaxValue);
     }
 
-    private Mixer FadeLocked(MixVoice v, float value, float target, bool thenStop)
-    {
-        v.Fade = value;
-        v.FadeTarget = target;
-        v.FadeStep = 0;
-        v.StopAtSilence = thenStop;
-        return this;
-    }
-
-    private void FadeTo(MixVoice v, float target, double seconds, bool thenStop)
+    private static void FadeTo(MixVoice v, float target, double seconds, bool thenStop)
     {
         v.StopAtSilence = thenStop;
         v.FadeTarget = target;
         int frames = (int)(seconds * SampleRate);
-        if (frames <= 0)
-        {
-            v.Fade = target;
-            v.FadeStep = 0;
-            return;
-        }
-        v.FadeStep = (target - v.Fade) / frames;
+        v.FadeStep = frames > 0 ? (target - v.Fade) / frames : 0f;
         if (v.FadeStep == 0) v.Fade = target;
     }
+
+    private enum ChangeKind { Add, Gain, Pitch, Fade, Continue, Restart, StopAll }
+
+    private readonly record struct Change(ChangeKind Kind, MixVoice Voice, MixVoice? Old = null, float A = 0, float B = 0, double Seconds = 0, bool ThenStop = false);
 }
