@@ -17,7 +17,7 @@ public sealed class CityAmbience : Component
     public AudioClip? TrafficClip, VoicesClip, WindClip;
 
     /// <summary>Each loop's volume where it is loudest.</summary>
-    public float TrafficVolume = 0.25f, VoicesVolume = 0.15f, WindVolume = 0.8f;
+    public float TrafficVolume = 0.2f, VoicesVolume = 0.12f, WindVolume = 0.8f;
 
     /// <summary>Height above the streets at which the streets' sounds have faded to their least and the wind to its height share.</summary>
     public float HighAbove = 60f;
