@@ -75,6 +75,7 @@ public sealed class MixingBackendTests
     [InlineData(AudioGroup.Interface, 0.5f, false)]
     [InlineData(AudioGroup.Music, 0.3f, true)]
     [InlineData(AudioGroup.Music, 0.04f, true)]
+    [InlineData(AudioGroup.Ambience, 0.2f, true)]
     public void Every_clip_plays_at_its_groups_loudness_whatever_its_own(AudioGroup group, float amplitude, bool loop)
     {
         var rig = new MixRig();
