@@ -9,4 +9,7 @@ public enum AudioGroup
     Effects,
     Music,
     Interface,
+
+    /// <summary>Beds under everything (the city's hum): quiet, and measured over the whole loop like music.</summary>
+    Ambience,
 }

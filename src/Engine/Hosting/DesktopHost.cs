@@ -56,7 +56,7 @@ public sealed class DesktopHost : IDisposable
 
         // Skinning on the CPU is there for measuring the two ways against each other (README).
         _renderer = new RaylibRenderer { SkinOnCpu = Environment.GetEnvironmentVariable("SKYLINE_SKIN_ON_CPU") == "1" };
-        var mixer = new Audio.Mixing.Mixer();
+        var mixer = Audio.Mixing.Mixer.OnWallClock();
         _audioOutput = new RaylibAudioOutput(mixer, line => Log.Info(line));
         _audio = new MixingBackend(mixer, rendersOnUpdate: false, line => Log.Error(line)) { IsDeviceReady = _audioOutput.IsDeviceReady };
         if (o.AudioOut is { } recording) _audio.Record(recording);

@@ -1,3 +1,4 @@
+using SkylineHero.Engine.Audio;
 using SkylineHero.Engine.Audio.Mixing;
 using SkylineHero.Engine.Diagnostics;
 using SkylineHero.Engine.Hosting;
@@ -28,11 +29,11 @@ public sealed class RecordedRuns : IDisposable
             host.Engine.Scenes.LoadScene("Splash");
             return () => player.Finished;
         }));
-        // Level 15 with the music off: the description typed out after a long first frame (as after a slow load),
-        // then a minute of the fight.
-        _fight = new(() => Record("fight", 75, profile: Level(15, music: 0f), setup: host => Level(host, longFirstFrame: true, playSeconds: 60)));
+        // Level 15 with the music off: the description typed out in short frames (a window draws the panel far
+        // faster than 60 a second), so each tick is asked for before the last has ended; then a minute of the fight.
+        _fight = new(() => Record("fight", 75, profile: Level(15, music: 0f), setup: host => Level(host, quickTyping: true, playSeconds: 60)));
         // Level 11's course of rings, music on, flown to its end.
-        _rings = new(() => Record("rings", 150, profile: Level(11, music: 1f), setup: host => Level(host, longFirstFrame: false, playSeconds: 120)));
+        _rings = new(() => Record("rings", 150, profile: Level(11, music: 1f), setup: host => Level(host, quickTyping: false, playSeconds: 120)));
     }
 
     public Run Start => _start.Value;
@@ -43,16 +44,13 @@ public sealed class RecordedRuns : IDisposable
 
     public void Dispose() => _dir.Dispose();
 
-    /// <summary>A recording and the frame each scene was loaded in.</summary>
+    /// <summary>A recording and where in it (the output frame) each scene was loaded and each moment came.</summary>
     public sealed record Run(Recording Sound, IReadOnlyList<(string Scene, int Frame)> Loads, IReadOnlyList<(string What, int Frame)> Moments,
         IReadOnlyDictionary<string, SkylineHero.Engine.Audio.AudioClip> Bank)
     {
-        /// <summary>The first output frame of the game frame <paramref name="frame"/>.</summary>
-        public static int FrameStart(int frame) => (int)Math.Round(frame / 60.0 * Recording.Rate);
+        public int Loaded(string scene) => Loads.First(l => l.Scene == scene).Frame;
 
-        public int Loaded(string scene) => FrameStart(Loads.First(l => l.Scene == scene).Frame);
-
-        public int When(string what) => FrameStart(Moments.First(m => m.What == what).Frame);
+        public int When(string what) => Moments.First(m => m.What == what).Frame;
     }
 
     private static Action<PreferenceStore> Level(int level, float music) => p =>
@@ -63,20 +61,15 @@ public sealed class RecordedRuns : IDisposable
     };
 
     // Opens the level, confirms its description once it is typed out and lets the automatic player play it.
-    private static Func<bool> Level(HeadlessHost host, bool longFirstFrame, double playSeconds)
+    private static Func<bool> Level(HeadlessHost host, bool quickTyping, double playSeconds)
     {
         var player = AutoPlayer.Place(host.Engine);
         player.LevelsOnly = true;
         host.Engine.Scenes.LoadScene("GamePlay");
-        if (longFirstFrame)
-        {
-            host.Step();
-            host.FrameTime = 0.5;
-            host.Step();
-            host.FrameTime = 1.0 / 60;
-        }
-        Assert.True(host.StepUntil(() => host.Engine.Ui.FindWidget("DesOkButton") != null, 600), "no mission description");
+        if (quickTyping) host.FrameTime = 1.0 / 400;
+        Assert.True(host.StepUntil(() => host.Engine.Ui.FindWidget("DesOkButton") != null, 2000), "no mission description");
         host.StepSeconds(1.5);
+        host.FrameTime = 1.0 / 60;
         Moment(host, "confirmed");
         Assert.True(host.Click("DesOkButton"));
         int end = host.FramesRun + (int)(playSeconds * 60);
@@ -85,7 +78,10 @@ public sealed class RecordedRuns : IDisposable
 
     private static readonly List<(string, int)> s_moments = [];
 
-    private static void Moment(HeadlessHost host, string what) => s_moments.Add((what, host.FramesRun));
+    private static void Moment(HeadlessHost host, string what) => s_moments.Add((what, Mixed(host)));
+
+    // The game frame's sound is mixed at its end: what has been mixed so far is where this frame's sound begins.
+    private static int Mixed(HeadlessHost host) => (int)((MixingBackend)host.Engine.Audio.Backend).Mixer.FramesRendered;
 
     private Run Record(string name, double maxSeconds, Action<PreferenceStore> profile, Func<HeadlessHost, Func<bool>> setup)
     {
@@ -100,7 +96,7 @@ public sealed class RecordedRuns : IDisposable
             GameSetup.Register(host.Engine);
             bank = host.Engine.Audio.Bank;
             profile(host.Prefs);
-            host.Engine.Scenes.SceneLoaded += s => loads.Add((s.Name, host.FramesRun));
+            host.Engine.Scenes.SceneLoaded += s => loads.Add((s.Name, Mixed(host)));
             var done = setup(host);
             host.StepUntil(done, (int)(maxSeconds * 60));
         }

@@ -2,7 +2,7 @@ namespace SkylineHero.Engine.Audio.Mixing;
 
 /// <summary>
 /// How loud each group is made to sound, and how loud a clip is. Levels are RMS in dBFS (a full-scale sine reads
-/// −3): music by the RMS of the whole loop, effects and interface sounds by the RMS of their loudest
+/// −3): music and ambience by the RMS of the whole loop, effects and interface sounds by the RMS of their loudest
 /// <see cref="WindowSeconds"/> (a hit's tail must not make it count as quiet). Every clip is scaled so it meets its
 /// group's target at volume 1, then held so that on its own it never reaches full scale.
 /// </summary>
@@ -11,6 +11,7 @@ public static class Loudness
     public const double MusicTarget = -21;
     public const double EffectsTarget = -15;
     public const double InterfaceTarget = -20;
+    public const double AmbienceTarget = -33;
 
     /// <summary>The window over which a short sound's level is read.</summary>
     public const double WindowSeconds = 0.05;
@@ -25,6 +26,7 @@ public static class Loudness
     {
         AudioGroup.Music => MusicTarget,
         AudioGroup.Interface => InterfaceTarget,
+        AudioGroup.Ambience => AmbienceTarget,
         _ => EffectsTarget,
     };
 
@@ -32,7 +34,7 @@ public static class Loudness
     public static double Level(AudioClip clip, AudioGroup group)
     {
         var s = clip.Samples;
-        if (group == AudioGroup.Music) return ToDb(Rms(s));
+        if (group is AudioGroup.Music or AudioGroup.Ambience) return ToDb(Rms(s));
         int window = Math.Max(1, (int)(WindowSeconds * clip.SampleRate));
         if (window >= s.Length) return ToDb(Rms(s));
         // Sliding sum of squares, stepped a tenth of the window at a time.

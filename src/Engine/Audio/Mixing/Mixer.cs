@@ -5,11 +5,21 @@ namespace SkylineHero.Engine.Audio.Mixing;
 /// <summary>
 /// Mixes voices into 16-bit stereo at <see cref="SampleRate"/>: each voice resampled from its clip, gliding between
 /// gains and fades, summed, scaled by the master volume and passed through the <see cref="SoftLimiter"/>. The game
-/// thread only queues changes; <see cref="Render"/> (a device thread, or the headless clock) applies them at the start
-/// of each block and is the only one to touch the voices, so the game never waits on the mix.
+/// thread only queues changes; <see cref="Render"/> (a device thread, or the headless clock) applies them and is the
+/// only one to touch the voices, so the game never waits on the mix. Without a clock every change takes effect at the
+/// start of the next block (headless: the block is the frame's time). With one, each change is placed in the block as
+/// far in as it came after the previous block was made: the mix is one block late, but sounds asked for in
+/// successive frames keep their spacing instead of all starting together at a block's start.
 /// </summary>
-public sealed class Mixer
+public sealed class Mixer(Func<double>? clock = null)
 {
+    /// <summary>A mixer that places changes by the wall clock.</summary>
+    public static Mixer OnWallClock()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        return new Mixer(() => watch.Elapsed.TotalSeconds);
+    }
+
     public const int SampleRate = 44100;
 
     /// <summary>Gain changes glide over this long, so volume and pan moves never click.</summary>
@@ -31,6 +41,7 @@ public sealed class Mixer
     private string? _recorderProblem;
     private long _framesRendered;
     private int _active;
+    private double _lastBlockAt = double.NaN;
 
     /// <summary>0..1 over the whole mix; a move glides over one block.</summary>
     public float MasterVolume
@@ -81,7 +92,7 @@ public sealed class Mixer
             v.Fade = 0f;
             FadeTo(v, 1f, fadeInSeconds, thenStop: false);
         }
-        _changes.Enqueue(new Change(ChangeKind.Add, v));
+        Queue(new Change(ChangeKind.Add, v));
         return v;
     }
 
@@ -93,7 +104,7 @@ public sealed class Mixer
     public MixVoice Continue(MixVoice old, float gain, float pitch, float pan, double fadeSeconds)
     {
         var v = Prepare(old.Clip, old.Group, old.Loop, gain, pitch, pan);
-        _changes.Enqueue(new Change(ChangeKind.Continue, v, old, Seconds: fadeSeconds));
+        Queue(new Change(ChangeKind.Continue, v, old, Seconds: fadeSeconds));
         return v;
     }
 
@@ -101,7 +112,7 @@ public sealed class Mixer
     public MixVoice Restart(MixVoice old, float gain, float pitch, float pan)
     {
         var v = Prepare(old.Clip, old.Group, old.Loop, gain, pitch, pan);
-        _changes.Enqueue(new Change(ChangeKind.Restart, v, old));
+        Queue(new Change(ChangeKind.Restart, v, old));
         return v;
     }
 
@@ -109,25 +120,26 @@ public sealed class Mixer
     public void SetGain(MixVoice v, float gain, float pan)
     {
         PanGains(gain, pan, out var l, out var r);
-        _changes.Enqueue(new Change(ChangeKind.Gain, v, A: l, B: r));
+        Queue(new Change(ChangeKind.Gain, v, A: l, B: r));
     }
 
-    public void SetPitch(MixVoice v, float pitch) => _changes.Enqueue(new Change(ChangeKind.Pitch, v, A: (float)StepFor(v.Clip, pitch)));
+    public void SetPitch(MixVoice v, float pitch) => Queue(new Change(ChangeKind.Pitch, v, A: (float)StepFor(v.Clip, pitch)));
 
     /// <summary>Glides the voice's fade envelope to <paramref name="target"/>; with <paramref name="thenStop"/> it ends on reaching 0.</summary>
     public void Fade(MixVoice v, float target, double seconds, bool thenStop) =>
-        _changes.Enqueue(new Change(ChangeKind.Fade, v, A: target, Seconds: seconds, ThenStop: thenStop));
+        Queue(new Change(ChangeKind.Fade, v, A: target, Seconds: seconds, ThenStop: thenStop));
 
     /// <summary>Stops the voice after a fade of <see cref="StopFadeSeconds"/>.</summary>
     public void Stop(MixVoice v) => Fade(v, 0f, StopFadeSeconds, thenStop: true);
 
-    public void StopAll() => _changes.Enqueue(new Change(ChangeKind.StopAll, null!));
+    public void StopAll() => Queue(new Change(ChangeKind.StopAll, null!));
 
     /// <summary>Mixes the next <paramref name="output"/>.Length / 2 stereo frames (left, right, left, ...). One caller at a time.</summary>
     public void Render(Span<short> output)
     {
         int frames = output.Length / 2;
-        while (_changes.TryDequeue(out var change)) Apply(change);
+        double now = clock?.Invoke() ?? 0, since = _lastBlockAt;
+        _lastBlockAt = now;
         if (_mixL.Length < frames)
         {
             _mixL = new float[frames];
@@ -137,13 +149,20 @@ public sealed class Mixer
         var r = _mixR.AsSpan(0, frames);
         l.Clear();
         r.Clear();
-        for (int i = _voices.Count - 1; i >= 0; i--)
+        int done = 0;
+        while (_changes.TryPeek(out var change) && !(change.At > now))
         {
-            var v = _voices[i];
-            if (MixVoiceInto(v, l, r)) continue;
-            v.Finish();
-            _voices.RemoveAt(i);
+            // How far into this block the change belongs: as far as it came after the last block was made.
+            int at = clock == null || double.IsNaN(since) ? 0 : (int)Math.Clamp((change.At - since) * SampleRate, 0, frames - 1);
+            if (at > done)
+            {
+                MixVoices(l[done..at], r[done..at]);
+                done = at;
+            }
+            _changes.TryDequeue(out change);
+            Apply(change);
         }
+        MixVoices(l[done..], r[done..]);
         float master = MasterVolume;
         float masterStep = frames > 0 ? (master - _masterGain) / frames : 0f;
         for (int i = 0; i < frames; i++)
@@ -164,6 +183,8 @@ public sealed class Mixer
             if (_recorder.TakeProblem() is { } problem) Volatile.Write(ref _recorderProblem, problem);
         }
     }
+
+    private void Queue(Change change) => _changes.Enqueue(clock == null ? change : change with { At = clock() });
 
     private static MixVoice Prepare(AudioClip clip, AudioGroup group, bool loop, float gain, float pitch, float pan)
     {
@@ -232,6 +253,18 @@ public sealed class Mixer
             old.Finish();
         }
         _voices.Add(v);
+    }
+
+    private void MixVoices(Span<float> l, Span<float> r)
+    {
+        if (l.IsEmpty) return;
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            var v = _voices[i];
+            if (MixVoiceInto(v, l, r)) continue;
+            v.Finish();
+            _voices.RemoveAt(i);
+        }
     }
 
     // Adds the voice's next frames; false once it has ended.
@@ -327,5 +360,5 @@ public sealed class Mixer
 
     private enum ChangeKind { Add, Gain, Pitch, Fade, Continue, Restart, StopAll }
 
-    private readonly record struct Change(ChangeKind Kind, MixVoice Voice, MixVoice? Old = null, float A = 0, float B = 0, double Seconds = 0, bool ThenStop = false);
+    private readonly record struct Change(ChangeKind Kind, MixVoice Voice, MixVoice? Old = null, float A = 0, float B = 0, double Seconds = 0, bool ThenStop = false, double At = 0);
 }

@@ -75,6 +75,7 @@ public sealed class MixingBackendTests
     [InlineData(AudioGroup.Interface, 0.5f, false)]
     [InlineData(AudioGroup.Music, 0.3f, true)]
     [InlineData(AudioGroup.Music, 0.04f, true)]
+    [InlineData(AudioGroup.Ambience, 0.2f, true)]
     public void Every_clip_plays_at_its_groups_loudness_whatever_its_own(AudioGroup group, float amplitude, bool loop)
     {
         var rig = new MixRig();
@@ -166,5 +167,27 @@ public sealed class MixingBackendTests
         float drop = TargetAmplitude(AudioGroup.Effects) * 0.8f;
         Assert.True(steps < drop / 100, $"a step of {steps} in a drop of {drop}");
         Assert.Equal(TargetAmplitude(AudioGroup.Effects) * 0.2f, rig.Left[^1], 0.002f);
+    }
+
+    // On a device the game runs several frames for each block the mixer makes: a sound asked for 10 ms after the
+    // last block was made starts 10 ms into the next, not at its start with everything else.
+    [Fact]
+    public void On_a_clock_each_change_lands_as_far_into_the_block_as_it_came()
+    {
+        double now = 0;
+        var mixer = new Mixer(() => now);
+        var block = new short[2 * 2048];
+        mixer.Render(block);
+        now = 0.010;
+        mixer.Start(MixRig.Flat("a", 0.5f, 1), AudioGroup.Effects, false, 1f, 1f, 0f);
+        now = 0.030;
+        mixer.Start(MixRig.Flat("b", 0.25f, 1), AudioGroup.Effects, false, 1f, 1f, 0f);
+        now = 0.046;
+        mixer.Render(block);
+
+        int First(Func<short, bool> sounding) => Enumerable.Range(0, 2048).First(i => sounding(block[2 * i]));
+        int lag = new SoftLimiter(Mixer.SampleRate).LatencyFrames;
+        Assert.InRange(First(s => s > 0), 440 + lag, 442 + lag);
+        Assert.InRange(First(s => s > 0.6 * 32767), 1322 + lag, 1324 + lag);
     }
 }
