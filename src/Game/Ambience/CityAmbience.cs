@@ -7,7 +7,8 @@ namespace SkylineHero.Game.Ambience;
 /// <summary>
 /// The city's quiet background, heard from the main camera: traffic and distant voices that fade as the camera rises
 /// above the streets, and wind that grows with height and, while the hero flies, with speed. The loops play on
-/// sources of this object under the listener volume (the sound slider) like every effect. While the mission's
+/// sources of this object under the listener volume (the sound slider) like every effect: the streets on the mix's
+/// ambience bus, the wind, which the flight brings to the front, with the effects. While the mission's
 /// briefing is up the city keeps quiet, so its typing is heard; it comes in once play begins.
 /// </summary>
 public sealed class CityAmbience : Component
@@ -16,8 +17,8 @@ public sealed class CityAmbience : Component
     public float StreetHeight;
     public AudioClip? TrafficClip, VoicesClip, WindClip;
 
-    /// <summary>Each loop's volume where it is loudest.</summary>
-    public float TrafficVolume = 0.2f, VoicesVolume = 0.12f, WindVolume = 0.8f;
+    /// <summary>Each loop's volume where it is loudest (the streets' on the ambience bus, which is quiet already).</summary>
+    public float TrafficVolume = 1f, VoicesVolume = 0.6f, WindVolume = 0.8f;
 
     /// <summary>Height above the streets at which the streets' sounds have faded to their least and the wind to its height share.</summary>
     public float HighAbove = 60f;
@@ -48,9 +49,9 @@ public sealed class CityAmbience : Component
 
     protected override void Start()
     {
-        _traffic = Loop(TrafficClip);
-        _voices = Loop(VoicesClip);
-        _wind = Loop(WindClip);
+        _traffic = Loop(TrafficClip, AudioGroup.Ambience);
+        _voices = Loop(VoicesClip, AudioGroup.Ambience);
+        _wind = Loop(WindClip, AudioGroup.Effects);
     }
 
     protected override void Update()
@@ -74,10 +75,10 @@ public sealed class CityAmbience : Component
         if (_wind != null) _wind.Volume = wind * fade;
     }
 
-    private AudioSource? Loop(AudioClip? clip)
+    private AudioSource? Loop(AudioClip? clip, AudioGroup group)
     {
         if (clip == null) return null;
-        var source = GameObject.AddComponent(new AudioSource { Clip = clip, Loop = true, Volume = 0f });
+        var source = GameObject.AddComponent(new AudioSource { Clip = clip, Loop = true, Volume = 0f, Group = group });
         source.Play();
         return source;
     }
