@@ -63,7 +63,7 @@ public sealed class WalkToTests
         Assert.False(fighter.cliffSpotted);
     }
 
-    // Ways are probed every other frame: the wall's answer must not hold for the way back, on either kind of frame.
+    // The wall's answer must not hold for the way back, whichever frame the target turns up behind.
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
