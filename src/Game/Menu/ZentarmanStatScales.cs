@@ -15,11 +15,12 @@ public static class ZentarmanStatScales
     public static readonly StatScale DamageFactor = new(1f, 2f);
     public static readonly StatScale KnockBackScale = new(1f, 1.75f);
 
-    // Speed: the animator's "Speed" of a walk and a run (its blend points are 0.15 walk, 1 run, 2 sprint) and the
-    // flight thrust factor.
+    // Speed: the animator's "Speed" of a walk and a run (its blend points are 0.15 walk, 1 run, 2 sprint), the flight
+    // thrust factor, and how quickly the body turns to where the stick points.
     public static readonly StatScale WalkSpeed = new(0.15f, 0.4f);
     public static readonly StatScale RunSpeed = new(1f, 1.5f);
     public static readonly StatScale FlySpeed = new(0.45f, 0.65f);
+    public static readonly StatScale TurnSmoothing = new(6f, 10f);
 
     // Skill
     public static readonly StatScale ComboResetTime = new(0.5f, 0.9f);
@@ -33,6 +34,7 @@ public static class ZentarmanStatScales
         WalkSpeed: WalkSpeed.At(hero.SpeedSlider),
         RunSpeed: RunSpeed.At(hero.SpeedSlider),
         FlySpeed: FlySpeed.At(hero.SpeedSlider),
+        TurnSmoothing: TurnSmoothing.At(hero.SpeedSlider),
         ComboResetTime: ComboResetTime.At(hero.SkillSlider),
         HitRecoveryTime: HitRecoveryTime.At(hero.SkillSlider),
         BlockPushBack: BlockPushBack.At(hero.SkillSlider));

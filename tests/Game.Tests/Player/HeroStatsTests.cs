@@ -2,6 +2,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Game.Menu;
 using SkylineHero.Game.Player;
 using SkylineHero.Kit.Combat;
+using SkylineHero.Kit.ThirdPerson;
 using SkylineHero.Tests.Game.Level;
 
 namespace SkylineHero.Tests.Game.Player;
@@ -9,7 +10,7 @@ namespace SkylineHero.Tests.Game.Player;
 public class HeroStatsTests
 {
     /// <summary>What a built hero carries of the values its stat bars decide.</summary>
-    private sealed record Built(int MaxHp, int[] Damages, float[] KnockBack, float Walk, float Run, float Sprint, float Fly, float[] Windows, float Recovery, float BlockPush)
+    private sealed record Built(int MaxHp, int[] Damages, float[] KnockBack, float Walk, float Run, float Sprint, float Fly, float Turn, float[] Windows, float Recovery, float BlockPush)
     {
         public static Built Of(GameObject hero)
         {
@@ -18,7 +19,7 @@ public class HeroStatsTests
             DamageObject[] records =
                 [.. combat.PunchCombo, .. combat.KickCombo, combat.JumpKickData!, combat.GroundPunchData!, combat.GroundKickData!, combat.specialAttackPlayer!];
             return new Built(hero.GetComponent<HealthSystem>()!.MaxHp, records.Select(r => r.damage).ToArray(), records.Select(r => r.knockBackScale).ToArray(),
-                move.walkSpeed, move.runSpeed, move.sprintSpeed, hero.GetComponent<FlyBehaviour>()!.flySpeed,
+                move.walkSpeed, move.runSpeed, move.sprintSpeed, hero.GetComponent<FlyBehaviour>()!.flySpeed, hero.GetComponent<BehaviourManager>()!.turnSmoothing,
                 records.Select(r => r.comboResetTime).ToArray(), combat.hitRecoveryTime, combat.hitKnockBackForce);
         }
     }
@@ -37,7 +38,7 @@ public class HeroStatsTests
         Assert.Equal(100, free.MaxHp);
         Assert.Equal([8, 10, 16, 10, 12, 18, 15, 12, 14, 30], free.Damages);
         Assert.All(free.KnockBack, k => Assert.Equal(1f, k));
-        Assert.Equal((0.15f, 1f, 2f, 0.45f), (free.Walk, free.Run, free.Sprint, free.Fly));
+        Assert.Equal((0.15f, 1f, 2f, 0.45f, 6f), (free.Walk, free.Run, free.Sprint, free.Fly, free.Turn));
         Assert.All(free.Windows, w => Assert.Equal(0.5f, w));
         Assert.Equal((0.4f, 1.5f), (free.Recovery, free.BlockPush));
 
@@ -48,7 +49,7 @@ public class HeroStatsTests
             Assert.Equal(tuning.MaxHp, hero.MaxHp);
             Assert.Equal(free.Damages.Select(tuning.Damage), hero.Damages);
             Assert.All(hero.KnockBack, k => Assert.Equal(tuning.KnockBackScale, k));
-            Assert.Equal((tuning.WalkSpeed, tuning.RunSpeed, tuning.FlySpeed), (hero.Walk, hero.Run, hero.Fly));
+            Assert.Equal((tuning.WalkSpeed, tuning.RunSpeed, tuning.FlySpeed, tuning.TurnSmoothing), (hero.Walk, hero.Run, hero.Fly, hero.Turn));
             Assert.All(hero.Windows, w => Assert.Equal(tuning.ComboResetTime, w));
             Assert.Equal((tuning.HitRecoveryTime, tuning.BlockPushBack), (hero.Recovery, hero.BlockPush));
         }
@@ -63,6 +64,7 @@ public class HeroStatsTests
         ["walk"] = (z => z.SpeedSlider, b => b.Walk, 1),
         ["run"] = (z => z.SpeedSlider, b => b.Run, 1),
         ["flight"] = (z => z.SpeedSlider, b => b.Fly, 1),
+        ["turning"] = (z => z.SpeedSlider, b => b.Turn, 1),
         ["follow-up window"] = (z => z.SkillSlider, b => b.Windows.Min(), 1),
         ["hit recovery"] = (z => z.SkillSlider, b => b.Recovery, -1),
         ["blocked push-back"] = (z => z.SkillSlider, b => b.BlockPush, -1),

@@ -37,9 +37,9 @@ public static class HeroBody
         hero.AddComponent<RigidbodyRootMotion>();
         var source = hero.AddComponent<AudioSource>();
 
-        hero.AddComponent(new BehaviourManager { playerCamera = camera });
-        var audio = scene.Engine.Audio;
         var tuning = ZentarmanStatScales.Of(hero.Name);
+        hero.AddComponent(new BehaviourManager { playerCamera = camera, turnSmoothing = tuning.TurnSmoothing });
+        var audio = scene.Engine.Audio;
         hero.AddComponent(new MoveBehaviour
         {
             walkSpeed = tuning.WalkSpeed,
