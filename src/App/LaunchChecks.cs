@@ -1,4 +1,5 @@
 using SkylineHero.Engine.Platform;
+using SkylineHero.Engine.Storage;
 using SkylineHero.Game;
 
 namespace SkylineHero.App;
@@ -71,6 +72,7 @@ internal static class LaunchChecks
         {
             var full = Path.GetFullPath(path);
             if (Directory.Exists(full)) return "it is a folder";
+            if (RegularFile.WriteProblem(full) is { } problem) return $"it {problem}";
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir))
             {

@@ -59,18 +59,35 @@ public static partial class RegularFile
     public static string? Problem(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        if (Directory.Exists(path)) return Describe(0x4000);
-        if (!OperatingSystem.IsLinux()) return null;
+        int type = TypeOf(path);
+        return type is 0 or 0x8000 ? null : Describe(type);
+    }
+
+    /// <summary>
+    /// Why <paramref name="path"/> cannot be opened for writing without waiting (a named pipe waits for a reader for
+    /// ever, a socket cannot be opened, a folder is no file), or null. Devices pass: writing to one is the caller's choice.
+    /// </summary>
+    public static string? WriteProblem(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        int type = TypeOf(path);
+        return type is 0x1000 or 0x4000 or 0xC000 ? Describe(type) : null;
+    }
+
+    // The file type bits of the mode (0x8000 a regular file), or 0 when it does not exist or cannot be told.
+    private static int TypeOf(string path)
+    {
+        if (Directory.Exists(path)) return 0x4000;
+        if (!OperatingSystem.IsLinux()) return 0;
         try
         {
             var info = new byte[256];
-            if (Statx(CurrentFolder, path, 0, TypeAndSize, info) != 0) return null;
-            int type = BinaryPrimitives.ReadUInt16LittleEndian(info.AsSpan(28)) & 0xF000;
-            return type == 0x8000 ? null : Describe(type);
+            if (Statx(CurrentFolder, path, 0, TypeAndSize, info) != 0) return 0;
+            return BinaryPrimitives.ReadUInt16LittleEndian(info.AsSpan(28)) & 0xF000;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return null;
+            return 0;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SkylineHero.App;
+using SkylineHero.Tests.Shared;
 
 namespace SkylineHero.Tests.Game.Cli;
 
@@ -168,6 +169,24 @@ public class CommandLineTests
         Assert.Contains(Fill(message), err);
         Assert.DoesNotContain("   at ", err);
         Assert.False(File.Exists(System.IO.Path.Combine(profile, "skyline-hero.log")), "the game started");
+    }
+
+    // Opening a named pipe for writing waits for a reader: the check must refuse it rather than wait.
+    [Theory]
+    [InlineData("--dump")]
+    [InlineData("--memory-log")]
+    [InlineData("--screenshot")]
+    public void A_named_pipe_given_as_an_output_is_refused_without_waiting_for_a_reader(string option)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempDir();
+        var pipe = dir.File("out.pipe");
+        FileStandIns.Place(FileStandIns.Pipe, pipe, 0);
+
+        var (code, _, err) = FileStandIns.WithoutBlocking(pipe, () => Run("--headless", "--frames", "5", "--profile", dir.File("profile"), option, pipe));
+
+        Assert.Equal(2, code);
+        Assert.Contains($"{option} \"{pipe}\": cannot be written (it is a named pipe, not a regular file)", err);
     }
 
     // /dev/full (Linux) takes the open and refuses every write, as a disk that filled during the run would.
