@@ -3,7 +3,7 @@ namespace SkylineHero.Game.Menu;
 /// <summary>
 /// What the shop's stat bars (<see cref="ZentarmanSpecifications"/>) mean in play: one scale per value of the hero's
 /// scene data, from the free hero's bar (0.2), whose values are the game's first tuning, to a full bar.
-/// Energy gives health; Strength the damage and knock-back of the attacks; Speed the walk, run and flight;
+/// Energy gives health; Strength the damage and knock-back of the attacks; Speed the walk, run, flight and turning;
 /// Skill the chains' follow-up window and the defence's reaction to blows. The hero set-up reads nothing else.
 /// </summary>
 public static class ZentarmanStatScales
