@@ -49,12 +49,19 @@ public sealed class DesktopSettings : Component
         _saveDue = Time.RealNowPrecise + SaveDelay;
     }
 
-    /// <summary>Writes the settings now if a change is waiting.</summary>
+    /// <summary>Seconds of real time before a save that failed (a full or read-only disk) is tried again.</summary>
+    public const float RetryDelay = 5f;
+
+    /// <summary>True from a failed save of the settings until one succeeds; the change stays waiting meanwhile.</summary>
+    public bool SaveFailing { get; private set; }
+
+    /// <summary>Writes the settings now if a change is waiting; a failed write keeps it waiting and tries again later.</summary>
     public void SaveNow()
     {
         if (!SavePending) return;
         _saveDue = double.NaN;
-        Saver?.Invoke(_current);
+        SaveFailing = Saver is not null && !Saver(_current);
+        if (SaveFailing) _saveDue = Time.RealNowPrecise + RetryDelay;
     }
 
     protected override void Update()

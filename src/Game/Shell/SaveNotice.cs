@@ -2,12 +2,14 @@ using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Engine.UI;
+using SkylineHero.Game.Settings;
 
 namespace SkylineHero.Game.Shell;
 
 /// <summary>
 /// A small notice that stays on screen while the profile cannot be saved ("Progress cannot be saved: disk full"),
-/// so the player can free space before quitting; it goes away with the first save that succeeds.
+/// so the player can free space before quitting; it goes away with the first save that succeeds. A settings file that
+/// cannot be written shows here too while the profile saves.
 /// </summary>
 public sealed class SaveNotice : Component
 {
@@ -34,10 +36,20 @@ public sealed class SaveNotice : Component
         return canvas.AddComponent(new SaveNotice { Panel = chip, Label = label });
     }
 
+    public const string SettingsText = "Settings cannot be saved: trying again";
+
+    private DesktopSettings? _settings;
+
+    protected override void Start() => _settings = FindFirstObjectByType<DesktopSettings>(includeInactive: true);
+
     protected override void Update()
     {
+        // The profile's failure comes first: it holds the player's progress.
         var failure = Prefs.SaveFailure;
-        Panel?.SetActive(failure is not null);
-        if (failure is not null && Label is not null && !Label.Value.EndsWith(failure, StringComparison.Ordinal)) Label.Value = Prefix + failure;
+        bool settingsFailing = failure is null && _settings is { SaveFailing: true };
+        Panel?.SetActive(failure is not null || settingsFailing);
+        if (Label is null) return;
+        if (failure is not null && !Label.Value.EndsWith(failure, StringComparison.Ordinal)) Label.Value = Prefix + failure;
+        else if (settingsFailing && Label.Value != SettingsText) Label.Value = SettingsText;
     }
 }

@@ -187,6 +187,32 @@ public class SettingsTests
         Assert.Equal("ON", run.Host.Engine.FindObject("FullscreenToggleText")!.GetComponent<Text>()!.Value);
     }
 
+    [Fact]
+    public void A_settings_save_that_fails_is_shown_and_tried_again_until_it_succeeds()
+    {
+        bool diskFull = true;
+        var written = new List<GameSettings>();
+        bool Save(GameSettings s)
+        {
+            if (diskFull) return false;
+            written.Add(s);
+            return true;
+        }
+        using var run = OpenSettings(save: Save);
+        var notice = run.Host.Engine.FindObject(SaveNotice.ObjectName, includeInactive: true)!;
+        run.Click("TabDISPLAY");
+        run.Click("FullscreenToggle");
+
+        run.StepSeconds(DesktopSettings.SaveDelay + 0.1);
+        Assert.True(notice.ActiveSelf);
+        Assert.Equal(SaveNotice.SettingsText, run.Host.Engine.FindObject("SaveNoticeText")!.GetComponent<Text>()!.Value);
+
+        diskFull = false;
+        run.StepSeconds(DesktopSettings.RetryDelay + 0.1);
+        Assert.True(Assert.Single(written).Display.Fullscreen);
+        Assert.False(notice.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0, 60, "60 FPS")]
     [InlineData(1, 120, "120 FPS")]
