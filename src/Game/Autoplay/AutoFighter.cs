@@ -42,6 +42,12 @@ public sealed class AutoFighter(AutoHands hands, GameTime time)
     private float _sinceLanded, _stepBackUntil = -10f;
     private Vector3 _stepBack;
 
+    // Held up on the way to a foe: no further than this in this long, then round to one side for a while.
+    private const float HeldUpWithin = 0.3f, HeldUpFor = 1.5f, RoundFor = 1.2f;
+    private Vector3 _approachFrom, _round;
+    private float _approachSince, _roundUntil = -10f, _lastApproach = -10f;
+    private int _rounds;
+
     // The health each foe showed last frame: a drop is a blow that landed.
     private Dictionary<GameObject, int> _health = new(), _healthBefore = new();
 
@@ -125,6 +131,7 @@ public sealed class AutoFighter(AutoHands hands, GameTime time)
             var spot = target.At - new Vector3(side * (reach - 0.35f), 0f, 0f);
             if (MathF.Abs(to.Z) < depth) spot.Z = me.Z;
             var way = Flat(spot - me);
+            if (GoRound(me, way, cameraForward)) return;
             hands.Hold(InputNames.Run, way.Length() > 3f);
             hands.StickToward(way, cameraForward);
             return;
@@ -170,6 +177,40 @@ public sealed class AutoFighter(AutoHands hands, GameTime time)
         foreach (var t in thugs)
             if (Flat(t.Transform.Position - me).Length() < ThugsNoticed)
                 _foes.Add(new Foe(t.GameObject, true, false, false, false, t.Health));
+    }
+
+    /// <summary>
+    /// Walking up to a foe with something in the way (a fountain's rim, a bench) leaves the hero pushing on the spot:
+    /// after a moment without getting anywhere it runs off to one side for a while, and then heads for the foe again.
+    /// It keeps to one side while it is held up, and tries the other after a few runs that did not get it round.
+    /// </summary>
+    private bool GoRound(Vector3 me, Vector3 way, Vector3 cameraForward)
+    {
+        if (Now < _roundUntil)
+        {
+            hands.Hold(InputNames.Run, true);
+            hands.StickToward(_round, cameraForward);
+            _lastApproach = Now;
+            return true;
+        }
+        // The way is measured from when the walk up began or last got somewhere.
+        bool fresh = Now - _lastApproach > 0.25f;
+        _lastApproach = Now;
+        if (fresh || Flat(me - _approachFrom).Length() > HeldUpWithin)
+        {
+            _approachFrom = me;
+            _approachSince = Now;
+            if (fresh || Now > _roundUntil + RoundFor) _rounds = 0;
+            return false;
+        }
+        if (Now - _approachSince < HeldUpFor || way.LengthSquared() < 1e-4f) return false;
+        var ahead = Vector3.Normalize(way);
+        _round = new Vector3(-ahead.Z, 0f, ahead.X) * (_rounds++ / 3 % 2 == 0 ? 1f : -1f);
+        _roundUntil = Now + RoundFor;
+        _approachSince = Now + RoundFor;
+        hands.Hold(InputNames.Run, true);
+        hands.StickToward(_round, cameraForward);
+        return true;
     }
 
     /// <summary>Whether any foe's health has dropped since the last frame; a foe seen for the first time counts from now.</summary>

@@ -1,8 +1,13 @@
+using System.Numerics;
+using SkylineHero.Engine.Core;
+using SkylineHero.Engine.Physics;
+using SkylineHero.Game;
 using SkylineHero.Kit.Combat;
 
 namespace SkylineHero.Tests.Game.Fighting;
 
-public class FightingPlayerStepBackTests
+/// <summary>The fighting player gets itself out of a fight that goes nowhere, as a player would.</summary>
+public class FightingPlayerStallTests
 {
     // A fighter that no blow can reach (hittable in no state) neither reels nor loses health: the blows land nowhere.
     [Theory]
@@ -33,5 +38,26 @@ public class FightingPlayerStepBackTests
         }
         Assert.True(steppedAt > 0f, $"it never stepped back (at most {furthest:0.00} m)");
         Assert.True(cameBackAt > steppedAt, "it stepped back and never came in again");
+    }
+
+    // A low wall, wider than the fighter's reach, between the hero and a fighter that waits behind it.
+    [Fact]
+    public void Held_up_by_something_on_the_way_to_a_foe_the_fighting_player_goes_round_it()
+    {
+        using var w = CombatWorld.Create();
+        w.Face(1);
+        var wall = w.World.Host.Engine.CreateObject("Rim");
+        wall.Layer = GameLayers.Environment;
+        wall.Transform.Position = new Vector3(2.5f, CombatWorld.Street, 0f);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 0.8f, 4f), Center = new Vector3(0f, 0.4f, 0f) });
+        var fighter = w.Fighter(4.5f);
+        w.Step();
+        var health = fighter.GetComponent<HealthSystem>()!;
+        int before = health.CurrentHp;
+        var bot = new FightBot(w.World.Host, w.Hero);
+
+        bot.FightUntilClear(60 * 12, () => { });
+
+        Assert.True(health.CurrentHp < before, $"the hero stayed at {w.Hero.Transform.Position}, the fighter untouched at {fighter.Transform.Position}");
     }
 }
