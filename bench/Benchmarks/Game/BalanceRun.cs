@@ -22,9 +22,10 @@ public static class BalanceRun
         if (args.Length < 3
             || !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int level)
             || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int hero)
-            || !double.TryParse(args[2], NumberStyles.Float, CultureInfo.InvariantCulture, out double delay))
+            || !double.TryParse(args[2], NumberStyles.Float, CultureInfo.InvariantCulture, out double delay)
+            || level is < 1 or > 24 || hero > 4 || delay is < 0 or > 600)
         {
-            Console.Error.WriteLine("balance-run needs LEVEL HERO DELAY_SECONDS, e.g. balance-run 15 2 1.5");
+            Console.Error.WriteLine("balance-run needs LEVEL (1-24) HERO (0-4) DELAY_SECONDS (0-600), e.g. balance-run 15 2 1.5");
             return 2;
         }
 

@@ -21,10 +21,15 @@ public static class BalanceTable
     public static int Run(string[] args)
     {
         var c = CultureInfo.InvariantCulture;
-        int runs = args.Length > 0 ? int.Parse(args[0], c) : 6;
-        int workers = args.Length > 1 ? int.Parse(args[1], c) : 6;
-        int[] levels = args.Length > 2 ? List(args[2]) : FightLevels;
-        int[] heroes = args.Length > 3 ? List(args[3]) : [0, 1, 2, 3, 4];
+        int runs = 6, workers = 6;
+        int[]? levels = FightLevels, heroes = [0, 1, 2, 3, 4];
+        if ((args.Length > 0 && !Positive(args[0], out runs)) || (args.Length > 1 && !Positive(args[1], out workers))
+            || (args.Length > 2 && (levels = List(args[2], 1, 24)) == null) || (args.Length > 3 && (heroes = List(args[3], 0, 4)) == null))
+        {
+            Console.Error.WriteLine("balance [RUNS_PER_CELL] [WORKERS] [LEVELS] [HEROES] [SAMPLES_FILE]: runs and workers are whole numbers above 0, "
+                + "levels (1-24) and heroes (0-4) comma-separated lists, e.g. balance 6 6 12,15 1,2");
+            return 2;
+        }
         string? samplesFile = args.Length > 4 ? args[4] : null;
 
         var jobs = (from level in levels from hero in heroes from k in Enumerable.Range(0, runs) select (level, hero, Delay(k))).ToList();
@@ -48,7 +53,11 @@ public static class BalanceTable
         }).ToArray();
         Task.WaitAll(tasks);
 
-        if (samplesFile != null) File.WriteAllLines(samplesFile, samples.OrderBy(s => (s.Level, s.Hero, s.Delay)).Select(s => s.Line()));
+        if (samplesFile != null)
+        {
+            try { File.WriteAllLines(samplesFile, samples.OrderBy(s => (s.Level, s.Hero, s.Delay)).Select(s => s.Line())); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine($"the samples file \"{samplesFile}\" cannot be written ({e.Message})"); }
+        }
         foreach (var line in Table(samples, levels, heroes)) Console.WriteLine(line);
         Console.WriteLine(string.Create(c, $"{samples.Count} runs ({runs} a cell, {workers} at a time) in {clock.Elapsed.TotalMinutes:0.0} min"));
         return samples.Count == jobs.Count ? 0 : 1;
@@ -57,7 +66,17 @@ public static class BalanceTable
     /// <summary>The start delay of a cell's k-th run: 0.2 s, then 0.7 s apart.</summary>
     private static double Delay(int k) => 0.2 + 0.7 * k;
 
-    private static int[] List(string text) => text.Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+    private static bool Positive(string text, out int n) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n > 0;
+
+    /// <summary>A comma-separated list of whole numbers from <paramref name="min"/> to <paramref name="max"/>, or null when an entry is not one.</summary>
+    private static int[]? List(string text, int min, int max)
+    {
+        var items = text.Split(',');
+        var list = new int[items.Length];
+        for (int i = 0; i < items.Length; i++)
+            if (!int.TryParse(items[i], NumberStyles.None, CultureInfo.InvariantCulture, out list[i]) || list[i] < min || list[i] > max) return null;
+        return list;
+    }
 
     private static async Task<BalanceSample?> Play(int level, int hero, double delay)
     {
