@@ -64,11 +64,24 @@ public class FighterTests
     [InlineData("thug", 3.5f, -1f)]   // across the fighter's slant towards the hero
     [InlineData("thug", 3.8f, -1.4f)] // just ahead of it on that slant
     [InlineData("car", 2.6f, 0f)]
+    // two thugs on either side of the hero's line, too close together to pass between, where no probe ahead meets them
+    [InlineData("two thugs", 2.4f, 0.55f)]
     public void A_fighter_walks_round_a_body_standing_in_its_way_and_reaches_the_hero(string what, float dx, float dz)
     {
         using var w = CombatWorld.Create();
         GameObject body;
-        if (what == "thug")
+        if (what == "two thugs")
+        {
+            foreach (float side in new[] { 1f, -1f })
+            {
+                var thug = w.Thug(dx);
+                thug.Enabled = false;
+                thug.Transform.Position += new Vector3(0f, 0f, side * dz);
+            }
+            body = w.World.Host.Engine.FindObject("Thug")!;
+            dz = 0f;
+        }
+        else if (what == "thug")
         {
             var thug = w.Thug(dx);
             thug.Enabled = false;
@@ -82,7 +95,7 @@ public class FighterTests
             body.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.4f, 4.2f), Center = new Vector3(0f, 0.7f, 0f) });
         }
         body.Transform.Position += new Vector3(0f, 0f, dz);
-        var fighter = w.Fighter(4.5f, dz: -2f, ai: true);
+        var fighter = w.Fighter(4.5f, dz: what == "two thugs" ? 0f : -2f, ai: true);
         w.Step();
         fighter.ZSpread = 0f;
 

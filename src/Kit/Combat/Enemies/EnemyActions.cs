@@ -132,6 +132,11 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
     public int obstacleMask;
     private readonly List<RaycastHit> _rayHits = new();
 
+    /// <summary>Walking this long without getting anywhere counts as a body square in the way, walked round for <see cref="HeldSeconds"/>.</summary>
+    private const float StuckSeconds = 0.75f, HeldSeconds = 0.6f;
+    private float _walkedOnTheSpot, _heldUntil = float.NegativeInfinity;
+    private Vector3 _lastStepAt, _heldFace;
+
     /// <summary>How long the side taken round a body is kept after the way was last barred by one.</summary>
     private const float RoundSeconds = 1f;
     private float _roundSide = 1f, _roundUntil = float.NegativeInfinity;
@@ -208,8 +213,21 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
         if (rb == null) { Transform.Position += _move * Time.FixedDeltaTime; return; }
         if (rb.IsKinematic || !rb.IsActiveAndEnabled) return;
         var v = rb.Velocity;
-        var step = _move + CrowdPush();
+        var push = CrowdPush();
+        NoteProgress(push);
+        var step = _move + push;
         rb.Velocity = new Vector3(step.X, v.Y, step.Z);
+    }
+
+    /// <summary>Counts the time the unit has been walking without getting anywhere (its walk not undone by the crowd).</summary>
+    private void NoteProgress(Vector3 push)
+    {
+        var here = Transform.Position;
+        var moved = new Vector3(here.X - _lastStepAt.X, 0f, here.Z - _lastStepAt.Z).Length();
+        _lastStepAt = here;
+        float meant = _move.Length();
+        bool walking = enemyState == UNITSTATE.WALK && meant > 0.3f && Vector3.Dot(push, _move) > -0.5f * meant * meant;
+        _walkedOnTheSpot = walking && moved < 0.1f * meant * Time.FixedDeltaTime ? _walkedOnTheSpot + Time.FixedDeltaTime : 0f;
     }
 
     /// <summary>Capsule radius in world units: how much room the unit's body takes on the ground.</summary>
@@ -309,7 +327,15 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
         bool clear = IsWayClear(wish, out var pitfall, out var face);
         cliffSpotted = pitfall;
         way = wish;
-        if (clear) return true;
+        // Held where no probe sees why (a body met off-centre): as if a body stood square in the way, for a while.
+        if (clear && _walkedOnTheSpot > StuckSeconds)
+        {
+            _heldFace = -Vector3.Normalize(wish);
+            _heldUntil = Time.Now + HeldSeconds;
+            _walkedOnTheSpot = 0f;
+        }
+        if (clear && Time.Now < _heldUntil) face = _heldFace;
+        else if (clear) return true;
         if (face is { } normal && RoundBody(wish, normal, depthToGo, out way)) return true;
         var alongX = new Vector3(wish.X, 0f, 0f);
         var alongZ = new Vector3(0f, 0f, wish.Z);
