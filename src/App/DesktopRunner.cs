@@ -12,6 +12,7 @@ internal static class DesktopRunner
         var (options, script, log, prefs) = (launch.Options, launch.Script, launch.Log, launch.Prefs);
         var display = launch.Settings.Sanitised().Display;
         bool remembered = !options.SizeGiven;
+        if (!Program.OpenRecording(options, log, out var recording)) return 2;
         using var host = new DesktopHost(new DesktopOptions
         {
             Log = log,
@@ -26,6 +27,7 @@ internal static class DesktopRunner
             // A profile run measures what the machine can draw, not the frame cap.
             Uncapped = options.ProfileFrames != null,
             FixedStep = options.FixedStep ? 1.0 / 60 : null,
+            AudioOut = recording,
         });
         var desktop = launch.Wire(host.Engine, host.Display);
         if (!Program.StartScene(host.Engine, options, log)) return 2;

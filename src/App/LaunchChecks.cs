@@ -16,7 +16,7 @@ internal static class LaunchChecks
         if (o.Scene != null && !GameSetup.SceneNames.Contains(o.Scene))
             return $"--scene \"{o.Scene}\": no scene has that name (the scenes: {string.Join(", ", GameSetup.SceneNames)})";
         if (o.Script != null && ScriptProblem(o.Script) is { } script) return $"--script \"{o.Script}\": {script}";
-        foreach (var (option, file) in new[] { ("--dump", o.Dump), ("--memory-log", o.MemoryLog), ("--screenshot", o.Screenshot) })
+        foreach (var (option, file) in new[] { ("--dump", o.Dump), ("--memory-log", o.MemoryLog), ("--screenshot", o.Screenshot), ("--audio-out", o.AudioOut) })
             if (file != null && CannotWrite(file) is { } why) return $"{option} \"{file}\": cannot be written ({why})";
         if (o.Shots != null && CannotMakeFolder(o.Shots) is { } shots) return $"--shots \"{o.Shots}\": {shots}";
         return null;

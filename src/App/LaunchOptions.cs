@@ -52,6 +52,9 @@ public sealed class LaunchOptions
     /// <summary>With every screenshot, also the frame's interface drawing as JSON and the frame without its texts.</summary>
     public bool InterfaceDump { get; private set; }
 
+    /// <summary>A WAV file that gets everything the mixer plays (44.1 kHz, 16-bit stereo), in a window or headless.</summary>
+    public string? AudioOut { get; private set; }
+
     /// <summary>Folder for the automatic player's screenshots at its set moments (window only).</summary>
     public string? Shots { get; private set; }
 
@@ -89,6 +92,8 @@ public sealed class LaunchOptions
           --ui-dump           with each screenshot FILE.png, also write FILE.ui.json (every text's lines and
                               every shape of the interface, in drawing order, with the widget that drew it)
                               and FILE.back.png (the frame without its texts)
+          --audio-out FILE    write what the mixer plays to FILE (44.1 kHz 16-bit stereo WAV); headless, the
+                              sound is mixed on the simulated clock, so the same run makes the same file
           --shots DIR         with --autoplay in a window: screenshots at the menu, each description, fight, flight and completion
           --help              show this text
         Exit codes: 0 done, 1 an autoplay level lost (or cut short), 2 a bad option, value, script or file,
@@ -170,6 +175,7 @@ public sealed class LaunchOptions
                     o.ProfileWarmup = wu;
                     break;
                 }
+                case "--audio-out": if ((o.AudioOut = PathValue("a file", out err)) == null) return (null, err); break;
                 case "--memory-log": if ((o.MemoryLog = PathValue("a file", out err)) == null) return (null, err); break;
                 case "--soak":
                 {
@@ -215,6 +221,7 @@ public sealed class LaunchOptions
             }
         }
         if (o.SoakMinutes != null && !o.Headless) return (null, "--soak runs with --headless");
+        if (o.SoakMinutes != null && o.AudioOut != null) return (null, "--audio-out does not go with --soak (the soak starts the game over and over)");
         return (o, null);
     }
 }

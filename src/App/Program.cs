@@ -104,10 +104,28 @@ public static class Program
         }
     }
 
+    /// <summary>Opens the <c>--audio-out</c> file when one is given; false (and the reason on the log) when it cannot be.</summary>
+    internal static bool OpenRecording(LaunchOptions options, EngineLog log, out Engine.Audio.Mixing.WavRecorder? recording)
+    {
+        recording = null;
+        if (options.AudioOut == null) return true;
+        try
+        {
+            recording = Engine.Audio.Mixing.WavRecorder.Create(options.AudioOut);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"--audio-out \"{options.AudioOut}\": cannot be written ({e.Message})");
+            return false;
+        }
+    }
+
     private static int RunHeadless(Launch launch)
     {
         var (options, script, log, prefs) = (launch.Options, launch.Script, launch.Log, launch.Prefs);
-        using var host = new HeadlessHost(new HeadlessOptions { Log = log, Prefs = prefs, StrictExceptions = false, ScreenWidth = options.Width, ScreenHeight = options.Height });
+        if (!OpenRecording(options, log, out var recording)) return 2;
+        using var host = new HeadlessHost(new HeadlessOptions { Log = log, Prefs = prefs, StrictExceptions = false, ScreenWidth = options.Width, ScreenHeight = options.Height, AudioOut = recording });
         launch.Wire(host.Engine);
         if (!StartScene(host.Engine, options, log)) return 2;
         if (script != null) _ = new ScriptPlayer(host.Engine, host.Clock, script, screenshot: null);

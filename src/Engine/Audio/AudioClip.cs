@@ -34,6 +34,9 @@ public sealed class AudioClip
 
     public ReadOnlySpan<float> Samples => _samples;
 
+    // The mixer reads the array directly on its own thread; the clip never changes it.
+    internal float[] SampleArray => _samples;
+
     public int SampleCount => _samples.Length;
 
     /// <summary>Duration in seconds at normal pitch.</summary>

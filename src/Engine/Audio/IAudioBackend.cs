@@ -24,9 +24,12 @@ public interface IAudioBackend : IDisposable
     /// <summary>Makes a clip playable. Loading the same clip object again returns the same handle.</summary>
     AudioClipHandle Load(AudioClip clip);
 
-    /// <summary>Starts the clip. A one-shot ends by itself after its length divided by its pitch; a loop plays until stopped.</summary>
+    /// <summary>
+    /// Starts the clip on the group's bus. A one-shot ends by itself after its length divided by its pitch; a loop
+    /// plays until stopped. A backend that mixes may make a repeated request one voice (see <see cref="MixingBackend"/>).
+    /// </summary>
     /// <exception cref="ArgumentException">The handle was not loaded by this backend.</exception>
-    VoiceId Play(AudioClipHandle clip, float volume = 1f, float pitch = 1f, float pan = 0f, bool loop = false);
+    VoiceId Play(AudioClipHandle clip, float volume = 1f, float pitch = 1f, float pan = 0f, bool loop = false, AudioGroup group = AudioGroup.Effects);
 
     /// <summary>Stops a voice; nothing happens if it has already ended.</summary>
     void Stop(VoiceId voice);

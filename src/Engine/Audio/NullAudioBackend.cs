@@ -82,10 +82,11 @@ public sealed class NullAudioBackend : IAudioBackend
         return _clips.Add(clip, out _);
     }
 
-    public VoiceId Play(AudioClipHandle clip, float volume = 1f, float pitch = 1f, float pan = 0f, bool loop = false)
+    public VoiceId Play(AudioClipHandle clip, float volume = 1f, float pitch = 1f, float pan = 0f, bool loop = false, AudioGroup group = AudioGroup.Effects)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var voice = _voices.Start(_clips.Get(clip), volume, pitch, pan, loop, out _);
+        voice.Group = group;
         _started[_startedCount++ % HistoryLength] = voice.Info;
         var name = voice.Clip.Name;
         _startedPerClip[name] = _startedPerClip.GetValueOrDefault(name) + 1;

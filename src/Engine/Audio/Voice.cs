@@ -15,6 +15,8 @@ internal sealed class Voice
 
     public float Pan { get; set; }
 
+    public AudioGroup Group { get; set; }
+
     /// <summary>Seconds into the clip, following the pitch; wraps for loops.</summary>
     public double Position { get; private set; }
 
@@ -31,6 +33,7 @@ internal sealed class Voice
         Loop = loop;
         Position = 0;
         Output = null;
+        Group = AudioGroup.Effects;
         return this;
     }
 
@@ -40,5 +43,5 @@ internal sealed class Voice
         if (Loop && Position >= Clip.Length) Position %= Clip.Length;
     }
 
-    public VoiceInfo Info => new(Id, Clip.Name, Volume, Pitch, Pan, Loop, Position);
+    public VoiceInfo Info => new(Id, Clip.Name, Volume, Pitch, Pan, Loop, Position, Group);
 }

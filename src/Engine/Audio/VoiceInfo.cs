@@ -12,4 +12,5 @@ public readonly record struct VoiceInfo(
     float Pitch,
     float Pan,
     bool Loop,
-    double Position);
+    double Position,
+    AudioGroup Group = AudioGroup.Effects);

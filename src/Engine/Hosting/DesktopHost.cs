@@ -9,7 +9,8 @@ namespace SkylineHero.Engine.Hosting;
 
 /// <summary>
 /// Runs the engine in a Raylib window on the wall clock: the frame, then drawing, which also presents and
-/// polls the devices. Sound goes to the audio device when there is one and nowhere otherwise.
+/// polls the devices. Sound is mixed on a thread of its own, to the audio device when there is one (and to
+/// <see cref="DesktopOptions.AudioOut"/> when given).
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -17,7 +18,8 @@ public sealed class DesktopHost : IDisposable
     private readonly SimulatedClock? _steppedClock;
     private readonly double _fixedStep;
     private readonly RaylibRenderer _renderer;
-    private readonly RaylibAudioBackend _audio;
+    private readonly MixingBackend _audio;
+    private readonly RaylibAudioOutput _audioOutput;
     private readonly SceneRenderer _scene;
     private readonly RaylibDisplay _display;
     private bool _disposed;
@@ -54,7 +56,10 @@ public sealed class DesktopHost : IDisposable
 
         // Skinning on the CPU is there for measuring the two ways against each other (README).
         _renderer = new RaylibRenderer { SkinOnCpu = Environment.GetEnvironmentVariable("SKYLINE_SKIN_ON_CPU") == "1" };
-        _audio = new RaylibAudioBackend(line => Log.Info(line));
+        var mixer = Audio.Mixing.Mixer.OnWallClock();
+        _audioOutput = new RaylibAudioOutput(mixer, line => Log.Info(line));
+        _audio = new MixingBackend(mixer, rendersOnUpdate: false, line => Log.Error(line)) { IsDeviceReady = _audioOutput.IsDeviceReady };
+        if (o.AudioOut is { } recording) _audio.Record(recording);
         Input = new RaylibInputDevice();
         App = new AppServices(Log, DeviceInfo.ForCurrentMachine()) { Reachability = DeviceInfo.ReadReachability() };
         Engine = new GameEngine(new EngineConfig
@@ -173,6 +178,7 @@ public sealed class DesktopHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         Engine.Shutdown();
+        _audioOutput.Dispose();
         _audio.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();

@@ -29,6 +29,9 @@ public sealed class DesktopOptions
     /// </summary>
     public double? FixedStep { get; init; }
 
+    /// <summary>Where the mix is also written as it plays; the host closes it.</summary>
+    public Audio.Mixing.WavRecorder? AudioOut { get; init; }
+
     /// <summary>Neither vsync nor a frame cap, whatever the settings say (they keep their values): for measuring.</summary>
     public bool Uncapped { get; init; }
 }

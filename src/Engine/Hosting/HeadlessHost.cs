@@ -8,7 +8,7 @@ using SkylineHero.Engine.Timing;
 namespace SkylineHero.Engine.Hosting;
 
 /// <summary>
-/// Runs the engine with no window and no sound on a simulated clock that moves by a fixed frame time,
+/// Runs the engine with no window and no sound device on a simulated clock that moves by a fixed frame time,
 /// so every timed rule is exact. Tests and benchmarks drive it with the same inputs a player has. Each frame is
 /// described to a <see cref="NullRenderer"/> as the window would draw it, so the description, the culling and the
 /// interface's commands run here too.
@@ -17,6 +17,7 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly SimulatedClock _clock = new();
     private readonly SceneRenderer _scene;
+    private readonly Audio.MixingBackend? _recording;
 
     public HeadlessHost(HeadlessOptions? options = null)
     {
@@ -32,6 +33,7 @@ public sealed class HeadlessHost : IDisposable
             Prefs = Prefs,
             App = App,
             StrictExceptions = o.StrictExceptions,
+            Audio = _recording = AudioFor(o, Log),
         })
         {
             ScreenWidth = o.ScreenWidth,
@@ -148,5 +150,17 @@ public sealed class HeadlessHost : IDisposable
         return true;
     }
 
-    public void Dispose() => Engine.Shutdown();
+    public void Dispose()
+    {
+        Engine.Shutdown();
+        _recording?.Dispose(); // closes the recording
+    }
+
+    private static Audio.MixingBackend? AudioFor(HeadlessOptions o, EngineLog log)
+    {
+        if (o.AudioOut is not { } recording) return null;
+        var mixing = new Audio.MixingBackend(rendersOnUpdate: true, line => log.Error(line));
+        mixing.Record(recording);
+        return mixing;
+    }
 }

@@ -14,4 +14,7 @@ public sealed class HeadlessOptions
     public DeviceInfo? Device { get; init; }
     public InternetReachability Reachability { get; init; } = InternetReachability.ReachableViaLocalAreaNetwork;
     public bool StrictExceptions { get; init; } = true;
+
+    /// <summary>When given, sound is mixed on the simulated clock and written here; otherwise only its books are kept.</summary>
+    public Audio.Mixing.WavRecorder? AudioOut { get; init; }
 }

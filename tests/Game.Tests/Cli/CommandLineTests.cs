@@ -29,6 +29,8 @@ public class CommandLineTests
     [InlineData("--soak", "5")]
     [InlineData("--headless", "--soak", "none")]
     [InlineData("--memory-log")]
+    [InlineData("--audio-out")]
+    [InlineData("--headless", "--soak", "5", "--audio-out", "mix.wav")]
     public void BadOptions_PrintUsage_AndExitTwo(params string[] args)
     {
         var (code, _, err) = Run(args);
@@ -150,6 +152,8 @@ public class CommandLineTests
     [InlineData("--dump \"{dir}\": cannot be written (it is a folder)", "--headless", "--frames", "5", "--profile", "{profile}", "--dump", "{dir}")]
     [InlineData("--dump \"{file}/dump.json\": cannot be written ({file} is a file, not a folder)", "--headless", "--frames", "5", "--profile", "{profile}", "--dump", "{file}/dump.json")]
     [InlineData("--memory-log \"{file}/memory.tsv\": cannot be written", "--headless", "--frames", "5", "--profile", "{profile}", "--memory-log", "{file}/memory.tsv")]
+    [InlineData("--audio-out \"{dir}\": cannot be written (it is a folder)", "--headless", "--frames", "5", "--profile", "{profile}", "--audio-out", "{dir}")]
+    [InlineData("--audio-out \"{file}/mix.wav\": cannot be written ({file} is a file, not a folder)", "--headless", "--frames", "5", "--profile", "{profile}", "--audio-out", "{file}/mix.wav")]
     [InlineData("--soak \"NaN\": needs a number of minutes", "--headless", "--soak", "NaN", "--profile", "{profile}")]
     [InlineData("--soak \"Infinity\": needs a number of minutes", "--headless", "--soak", "Infinity", "--profile", "{profile}")]
     [InlineData("--soak \"1e20\": needs a number of minutes", "--headless", "--soak", "1e20", "--profile", "{profile}")]
@@ -193,6 +197,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("--dump", 2, "--dump \"/dev/full\": cannot be written")]
     [InlineData("--memory-log", 0, "memory log: cannot write")]
+    [InlineData("--audio-out", 0, "Audio: stopped recording to /dev/full")]
     public void An_output_that_fills_up_mid_run_is_reported_without_a_stack_trace(string option, int expectedCode, string message)
     {
         using var dir = new TempDir();

@@ -274,6 +274,9 @@ public class SettingsTests
         Assert.Equal(0.25f, run.Host.Engine.Audio.UnfocusedFactor);
         run.Host.App.WindowFocused = false;
         run.Step();
+        // A fade, not a step: on its way after a frame, down after about 0.3 s.
+        Assert.InRange(VoiceVolume(run, SoundNames.MenuMusic), 0.5f, 0.99f);
+        run.Host.StepSeconds(AudioSystem.FocusFadeSeconds);
         Assert.Equal(0.25f, VoiceVolume(run, SoundNames.MenuMusic), 2);
         run.Host.App.WindowFocused = true;
         run.Click("QuietBackgroundToggle");

@@ -40,6 +40,7 @@ public static class CutSceneScene
         {
             Clip = scene.Engine.Audio.Clip(SoundNames.LevelMusic),
             Loop = true,
+            Group = AudioGroup.Music,
             PlayOnAwake = true,
             IgnoreListenerVolume = true,
             Volume = scene.Engine.Prefs.GetFloat(ProfileKeys.MusicVolume, 1f),

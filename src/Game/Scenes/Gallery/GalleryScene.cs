@@ -43,10 +43,10 @@ public static class GalleryScene
         var audio = scene.Engine.Audio;
         scene.CreateObject("GalleryMusic").AddComponent(new AudioSource
         {
-            Clip = audio.Clip(SoundNames.MenuMusic), Loop = true, PlayOnAwake = true, IgnoreListenerVolume = true,
+            Clip = audio.Clip(SoundNames.MenuMusic), Loop = true, PlayOnAwake = true, IgnoreListenerVolume = true, Group = AudioGroup.Music,
             Volume = scene.Engine.Prefs.GetFloat(ProfileKeys.MusicVolume, 1f),
         });
-        var clicks = scene.CreateObject("GalleryClicks").AddComponent<AudioSource>();
+        var clicks = scene.CreateObject("GalleryClicks").AddComponent(new AudioSource { Group = AudioGroup.Interface });
         clicks.Volume = scene.Engine.Prefs.GetFloat(ProfileKeys.SoundVolume, 1f);
         void Click() => clicks.PlayOneShot(audio.Clip(SoundNames.UiClick));
 

@@ -56,12 +56,14 @@ public static class LevelWorld
             Clip = audio.Clip(SoundNames.LevelMusic),
             Loop = true,
             PlayOnAwake = true,
+            Group = AudioGroup.Music,
         });
         gp.Gamesource = music;
-        gp.ButtonSoundSource = scene.CreateObject("ButtonSounds").AddComponent<AudioSource>();
+        gp.ButtonSoundSource = scene.CreateObject("ButtonSounds").AddComponent(new AudioSource { Group = AudioGroup.Interface });
         gp.ButtonSound = audio.Clip(SoundNames.UiClick);
         gp.SoundClick = audio.Clip(SoundNames.UiClick);
         gp.typingSound = audio.Clip(SoundNames.TypingTick);
+        gp.coinTickSound = audio.Clip(SoundNames.CoinTick);
         gp.triggerEnterSound = audio.Clip(SoundNames.Coin);
         gp.Levelcomp = audio.Clip(SoundNames.LevelComplete);
         gp.LevelFail = audio.Clip(SoundNames.LevelFailed);

@@ -60,7 +60,7 @@ public static class StreetBoss
         zone.Transform.Position = at;
         zone.Transform.Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
         zone.AddComponent(new BoxCollider { IsTrigger = true, Size = ZoneSize, Center = new Vector3(0f, ZoneSize.Y * 0.5f, 0f) });
-        var source = zone.AddComponent<AudioSource>();
+        var source = zone.AddComponent(new AudioSource { Group = AudioGroup.Interface });
 
         var boss = scene.CreateObject(BossName, zone.Transform);
         FigureBuilder.Build(scene, boss.Transform, FigureStyles.Boss, StreetEnemies.FigureName);

@@ -86,8 +86,8 @@ public static class MenuWorld
     public static (AudioSource Music, AudioSource Clicks) Sound(Scene scene)
     {
         var audio = scene.Engine.Audio;
-        var music = scene.CreateObject("MenuMusic").AddComponent(new AudioSource { Clip = audio.Clip(SoundNames.MenuMusic), Loop = true, PlayOnAwake = true });
-        var clicks = scene.CreateObject("ButtonSounds").AddComponent<AudioSource>();
+        var music = scene.CreateObject("MenuMusic").AddComponent(new AudioSource { Clip = audio.Clip(SoundNames.MenuMusic), Loop = true, PlayOnAwake = true, Group = AudioGroup.Music });
+        var clicks = scene.CreateObject("ButtonSounds").AddComponent(new AudioSource { Group = AudioGroup.Interface });
         return (music, clicks);
     }
 }

@@ -34,11 +34,12 @@ public static class SplashScene
         {
             Clip = scene.Engine.Audio.Clip(SoundNames.MenuMusic),
             Loop = true,
+            Group = AudioGroup.Music,
             PlayOnAwake = true,
             IgnoreListenerVolume = true,
             Volume = scene.Engine.Prefs.GetFloat(ProfileKeys.MusicVolume, 1f),
         });
-        var clicks = scene.CreateObject("SplashClicks").AddComponent<AudioSource>();
+        var clicks = scene.CreateObject("SplashClicks").AddComponent(new AudioSource { Group = AudioGroup.Interface });
         clicks.Volume = scene.Engine.Prefs.GetFloat(ProfileKeys.SoundVolume, 1f);
 
         var ui = new LevelUi(scene);

@@ -105,6 +105,8 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
     public string defenceHitSFX = "";
     public string knockdownLandSFX = "";
     public string deathSFX = "";
+    /// <summary>The unit's own cry when a blow hurts it or throws it down, and its last one.</summary>
+    public string hitVoiceSFX = "", deathVoiceSFX = "";
 
     // ----- walking probes -----
 
@@ -526,6 +528,7 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
         enemyState = UNITSTATE.HIT;
         unitAnimator?.Push(IsFacing(d.inflictor) ? -hitKnockBackForce : hitKnockBackForce);
         SoundPlayer.Play(Engine, d.hitSFX, Transform.Position + Vector3.UnitY);
+        SoundPlayer.Play(Engine, hitVoiceSFX, Transform.Position + Vector3.UnitY);
         Invoke(nameof(Ready), hitRecoveryTime);
     }
 
@@ -553,6 +556,7 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
         _bodyDriven = false;
         _knockdown = StartCoroutine(KnockDownSequence(inflictor, knockBackScale), "KnockDown");
         SoundPlayer.Play(Engine, hitSound, Transform.Position + Vector3.UnitY);
+        SoundPlayer.Play(Engine, hitVoiceSFX, Transform.Position + Vector3.UnitY);
     }
 
     private IEnumerator<object?> KnockDownSequence(GameObject? inflictor, float knockBackScale)
@@ -655,6 +659,7 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
         if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED) GroundHit();
         else unitAnimator?.SetAnimatorTrigger("Death");
         SoundPlayer.Play(Engine, deathSFX, Transform.Position);
+        SoundPlayer.Play(Engine, deathVoiceSFX, Transform.Position + Vector3.UnitY);
         unitAnimator?.StartFlickerOut(deathFlickerDelay);
         enemyState = UNITSTATE.DEATH;
         OnDeath();
