@@ -7,7 +7,10 @@ using SkylineHero.Game.Player;
 
 namespace SkylineHero.Game.Objectives;
 
-/// <summary>A full-health pick-up: whatever touches it clicks; a hero, known by name, is set to 30 health and takes it.</summary>
+/// <summary>
+/// A full-health pick-up: whatever touches it clicks; a hero, known by name, is brought up to 30 health and takes it.
+/// A hero with more health keeps it: the heroes bought in the shop have up to 300, and a pick-up must not cost health.
+/// </summary>
 public sealed class HealthFull : Component
 {
     public const int FullHealth = 30;
@@ -24,7 +27,7 @@ public sealed class HealthFull : Component
         var entering = Entrant.Of(other);
         if (Array.IndexOf(HeroNames, entering.Name) < 0) return;
         MiniMapMarker.HideOn(GameObject);
-        if (entering.GetComponent<HealthSystem>() is { } health) health.CurrentHp = FullHealth;
+        if (entering.GetComponent<HealthSystem>() is { } health) health.CurrentHp = Math.Max(health.CurrentHp, FullHealth);
         Destroy(GameObject);
     }
 }

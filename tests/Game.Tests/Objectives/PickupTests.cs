@@ -63,21 +63,24 @@ public class PickupTests
         Assert.Equal(start + 20, health.CurrentHp);
     }
 
+    // A hero above 30 keeps what it has: a bought hero's health goes up to 300.
     [Theory]
-    [InlineData(0)]
-    [InlineData(3)]
-    public void The_full_health_kit_knows_each_hero_by_name_and_sets_its_health_to_30(int hero)
+    [InlineData(0, 7, 30)]
+    [InlineData(3, 7, 30)]
+    [InlineData(0, 80, 80)]
+    [InlineData(4, 250, 250)]
+    public void The_full_health_kit_knows_each_hero_by_name_and_brings_its_health_up_to_30(int hero, int before, int after)
     {
         using var run = Level(15, hero);
         var kit = run.In(15, "HealthFull");
         var marker = kit.GetComponent<MiniMapMarker>()!;
         var health = run.Gp.Player!.GetComponent<HealthSystem>()!;
         Assert.Equal($"Zentarman0{hero}", run.Gp.Player!.Name);
-        health.CurrentHp = 7;
+        health.CurrentHp = before;
 
         run.WalkTo(kit);
 
-        Assert.Equal(HealthFull.FullHealth, health.CurrentHp);
+        Assert.Equal(after, health.CurrentHp);
         Assert.True(kit.IsDestroyed);
         Assert.True(marker.Hidden);
     }
