@@ -166,10 +166,24 @@ public sealed class UiSystem
             foreach (var c in rt.GameObject.ComponentList)
             {
                 if (!c.IsActiveAndEnabled) continue;
-                if (c is Graphic { RaycastTarget: true } || c is Selectable) return rt;
+                if (c is Graphic { RaycastTarget: true } || c is Selectable)
+                {
+                    if (!MaskedAway(rt, screenPoint)) return rt;
+                    break;
+                }
             }
         }
         return null;
+    }
+
+    // Whether a mask above the widget cuts the point away, so the pointer must pass what is not drawn there.
+    private static bool MaskedAway(RectTransform rt, Vector2 screenPoint)
+    {
+        for (var t = rt.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true }
+                && t.GameObject.GetComponent<RectTransform>() is { } mask && !mask.ScreenRect.Contains(screenPoint))
+                return true;
+        return false;
     }
 
     /// <summary>Whether a screen point is over a widget that catches the pointer (so the 3D view should ignore it).</summary>

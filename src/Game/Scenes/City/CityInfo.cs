@@ -71,14 +71,6 @@ public sealed class CityInfo
         return best;
     }
 
-    /// <summary>The first obstacle whose footprint holds the ground point (x, z), or null.</summary>
-    public Obstacle? ObstacleAt(Vector2 p)
-    {
-        foreach (var o in _obstacles.Near(p))
-            if (o.Contains(p)) return o;
-        return null;
-    }
-
     /// <summary>An obstacle closer than <paramref name="clearance"/> to the ground point (x, z), or null.</summary>
     public Obstacle? ObstacleNear(Vector2 p, float clearance) => ObstacleAlong(p, p, clearance);
 

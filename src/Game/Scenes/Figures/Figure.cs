@@ -22,8 +22,6 @@ public sealed class Figure : Component
     /// <summary>The joint's object (its transform is what the poser turns).</summary>
     public Transform this[Joint joint] => _joints[(int)joint];
 
-    public Transform GetJoint(Joint joint) => _joints[(int)joint];
-
     /// <summary>Where the joint sits in its parent's space at rest.</summary>
     public Vector3 RestPosition(Joint joint) => _rest[(int)joint];
 

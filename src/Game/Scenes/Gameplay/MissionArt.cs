@@ -26,7 +26,6 @@ public static class MissionArt
     public static readonly Color LessonColour = Color.Hex("#ffe066");
 
     private static readonly Lazy<MeshData> LazyGlowQuad = new(() => Turned(Primitives.Plane(1f, 1f), Matrix4x4.CreateRotationX(MathF.PI / 2)));
-    private static readonly Lazy<MeshData> LazyFlatQuad = new(() => Primitives.Plane(1f, 1f));
     private static readonly Lazy<MeshData> LazyCore = new(() => Primitives.Sphere(0.5f, rings: 8, slices: 12));
     private static readonly Lazy<MeshData> LazyRing = new(() => Turned(Primitives.Torus(4f, 0.42f, 28, 8), Matrix4x4.CreateRotationX(MathF.PI / 2)));
     private static readonly Lazy<MeshData> LazyHoop = new(() => Turned(Primitives.Torus(2.6f, 0.16f, 24, 6), Matrix4x4.CreateRotationX(MathF.PI / 2)));
@@ -43,9 +42,6 @@ public static class MissionArt
 
     /// <summary>A unit quad standing up, facing +Z: turned to the camera it is a glow.</summary>
     public static MeshData GlowQuad => LazyGlowQuad.Value;
-
-    /// <summary>A unit quad lying flat, facing up (glows on the ground).</summary>
-    public static MeshData FlatQuad => LazyFlatQuad.Value;
 
     public static MeshData Core => LazyCore.Value;
 
