@@ -14,6 +14,10 @@ public sealed class AudioSource : Component
     public AudioClip? Clip { get; set; }
     public float Volume { get; set; } = 1f;
     public float Pitch { get; set; } = 1f;
+
+    /// <summary>Where the main clip sounds from, -1 left to 1 right; followed while it plays.</summary>
+    public float Pan { get; set; }
+
     public bool Loop { get; set; }
     public bool PlayOnAwake { get; set; }
     public bool Mute { get; set; }
@@ -32,7 +36,7 @@ public sealed class AudioSource : Component
         Stop();
         if (Clip == null || !IsActiveAndEnabled) return;
         var handle = Audio.Backend.Load(Clip);
-        _main = Audio.Backend.Play(handle, Audio.EffectiveVolume(this, Volume), Pitch, 0f, Loop, Group);
+        _main = Audio.Backend.Play(handle, Audio.EffectiveVolume(this, Volume), Pitch, Pan, Loop, Group);
     }
 
     public void Stop()
@@ -41,12 +45,15 @@ public sealed class AudioSource : Component
         _main = default;
     }
 
-    /// <summary>Plays a clip once over whatever else plays, at <paramref name="volumeScale"/> of the source's volume.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    /// <summary>
+    /// Plays a clip once over whatever else plays, at <paramref name="volumeScale"/> of the source's volume, from
+    /// <paramref name="pan"/> (-1 left to 1 right).
+    /// </summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f, float pan = 0f)
     {
         if (clip == null || !IsActiveAndEnabled) return;
         var handle = Audio.Backend.Load(clip);
-        var voice = Audio.Backend.Play(handle, Audio.EffectiveVolume(this, Volume * volumeScale), Pitch, 0f, false, Group);
+        var voice = Audio.Backend.Play(handle, Audio.EffectiveVolume(this, Volume * volumeScale), Pitch, pan, false, Group);
         _oneShots.Add((voice, volumeScale));
     }
 
@@ -55,7 +62,11 @@ public sealed class AudioSource : Component
         var backend = Audio.Backend;
         if (_main.IsValid)
         {
-            if (backend.IsPlaying(_main)) backend.SetVolume(_main, Audio.EffectiveVolume(this, Volume));
+            if (backend.IsPlaying(_main))
+            {
+                backend.SetVolume(_main, Audio.EffectiveVolume(this, Volume));
+                backend.SetPan(_main, Pan);
+            }
             else _main = default;
         }
         for (int i = _oneShots.Count - 1; i >= 0; i--)

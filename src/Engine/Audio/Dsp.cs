@@ -116,6 +116,24 @@ internal static class Dsp
         }
     }
 
+    /// <summary>
+    /// A loop of <paramref name="length"/> samples from a longer take: the take's overhang past the loop's end is
+    /// cross-faded (equal power, for noise) into its start, so the end of the loop flows into the start.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float[] LoopFrom(ReadOnlySpan<float> take, int length)
+    {
+        int fade = take.Length - length;
+        if (fade <= 0 || fade > length) throw new ArgumentException("the take must overhang the loop by at most its length", nameof(take));
+        var loop = take[..length].ToArray();
+        for (int i = 0; i < fade; i++)
+        {
+            float u = (float)i / fade;
+            loop[i] = take[i] * Sine(0.25f * u) + take[length + i] * Sine(0.25f * (1f + u));
+        }
+        return loop;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void RemoveMean(Span<float> buffer)
     {

@@ -32,8 +32,8 @@ public static class SoundSynth
         return name switch
         {
             SoundNames.UiClick => OneShot(name, UiClick(ref rng), 0.6f),
-            SoundNames.Punch => OneShot(name, Punch(ref rng), 0.9f),
-            SoundNames.Kick => OneShot(name, Kick(ref rng), 0.95f),
+            SoundNames.Punch => OneShot(name, HitSynth.Punch(ref rng), 0.9f),
+            SoundNames.Kick => OneShot(name, HitSynth.Kick(ref rng), 0.95f),
             SoundNames.Whoosh => OneShot(name, Whoosh(ref rng), 0.7f),
             SoundNames.Coin => OneShot(name, Coin(), 0.55f),
             SoundNames.TypingTick => OneShot(name, TypingTick(ref rng), 0.4f),
@@ -44,6 +44,28 @@ public static class SoundSynth
             SoundNames.WeaponBreak => OneShot(name, WeaponBreak(ref rng), 0.9f),
             SoundNames.PoliceWhistle => OneShot(name, PoliceWhistle(ref rng), 0.6f),
             SoundNames.CarEngineLoop => Loop(name, CarEngine(ref rng), 0.7f),
+            SoundNames.Swish => OneShot(name, HitSynth.Swish(ref rng), 0.6f),
+            SoundNames.WeaponHit => OneShot(name, HitSynth.WeaponHit(ref rng), 0.9f),
+            SoundNames.Block => OneShot(name, HitSynth.Block(ref rng), 0.8f),
+            SoundNames.PipeBreak => OneShot(name, BreakSynth.PipeBreak(ref rng), 0.85f),
+            SoundNames.BrickBreak => OneShot(name, BreakSynth.BrickBreak(ref rng), 0.85f),
+            SoundNames.CrateBreak => OneShot(name, BreakSynth.CrateBreak(ref rng), 0.9f),
+            SoundNames.CryRed => OneShot(name, VoiceSynth.HitCry(VoiceSynth.Red, ref rng), 0.8f),
+            SoundNames.CryGreen => OneShot(name, VoiceSynth.HitCry(VoiceSynth.Green, ref rng), 0.8f),
+            SoundNames.CryOrange => OneShot(name, VoiceSynth.HitCry(VoiceSynth.Orange, ref rng), 0.8f),
+            SoundNames.CryBoss => OneShot(name, VoiceSynth.HitCry(VoiceSynth.Boss, ref rng), 0.85f),
+            SoundNames.DeathCryRed => OneShot(name, VoiceSynth.DeathCry(VoiceSynth.Red, ref rng), 0.8f),
+            SoundNames.DeathCryGreen => OneShot(name, VoiceSynth.DeathCry(VoiceSynth.Green, ref rng), 0.8f),
+            SoundNames.DeathCryOrange => OneShot(name, VoiceSynth.DeathCry(VoiceSynth.Orange, ref rng), 0.8f),
+            SoundNames.DeathCryBoss => OneShot(name, VoiceSynth.DeathCry(VoiceSynth.Boss, ref rng), 0.85f),
+            SoundNames.ShopTurn => OneShot(name, InterfaceSynth.ShopTurn(ref rng), 0.5f),
+            SoundNames.Purchase => OneShot(name, InterfaceSynth.Purchase(ref rng), 0.65f),
+            SoundNames.Denied => OneShot(name, InterfaceSynth.Denied(), 0.6f),
+            SoundNames.CoinTick => OneShot(name, InterfaceSynth.CoinTick(ref rng), 0.45f),
+            SoundNames.Pickup => OneShot(name, InterfaceSynth.Pickup(ref rng), 0.7f),
+            SoundNames.CityTraffic => Loop(name, AmbienceSynth.CityTraffic(ref rng), 0.6f),
+            SoundNames.CityVoices => Loop(name, AmbienceSynth.CityVoices(ref rng), 0.6f),
+            SoundNames.Wind => Loop(name, AmbienceSynth.Wind(ref rng), 0.6f),
             SoundNames.MenuMusic => Loop(name, SynthMusic.Menu(rng), 0.75f),
             SoundNames.LevelMusic => Loop(name, SynthMusic.Level(rng), 0.75f),
             _ => throw new ArgumentException($"no sound is called \"{name}\"", nameof(name)),
@@ -95,57 +117,6 @@ public static class SoundSynth
                  + 0.2f * Dsp.Sine(5200f * t) * Dsp.Perc(t, 0.0004f, 0.003f);
         }
         return b;
-    }
-
-    // Falling sine thud, a low rumble and a dull slap of noise, driven into soft saturation.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] Punch(ref DeterministicRandom rng)
-    {
-        var b = Dsp.Seconds(0.3);
-        Thud(b, 0, ref rng, baseHz: 52f, sweepHz: 120f, sweepTime: 0.028f, decay: 0.075f, slapCutoff: 1400f, slapDecay: 0.018f);
-        for (int i = 0; i < b.Length; i++) b[i] = MathF.Tanh(1.8f * b[i]);
-        return b;
-    }
-
-    // Swish of the leg (band-passed noise rising) and then a heavier, longer thud than a punch.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] Kick(ref DeterministicRandom rng)
-    {
-        var b = Dsp.Seconds(0.55);
-        int impact = (int)(0.13 * Rate);
-        Thud(b, impact, ref rng, baseHz: 42f, sweepHz: 130f, sweepTime: 0.035f, decay: 0.12f, slapCutoff: 1000f, slapDecay: 0.025f);
-        for (int i = 0; i < b.Length; i++) b[i] = MathF.Tanh(2f * b[i]);
-
-        const float swishTime = 0.16f;
-        var bp = new StateVariableFilter(700f, 1.5f, Rate);
-        int swishEnd = (int)(swishTime * Rate);
-        for (int i = 0; i < swishEnd; i++)
-        {
-            float u = (float)i / swishEnd;
-            if ((i & 15) == 0) bp.Tune(700f * MathF.Pow(3200f / 700f, u), 1.5f, Rate);
-            float env = Dsp.Sine(0.5f * u);
-            b[i] += 0.5f * bp.Band(rng.NextSigned()) * env * env;
-        }
-        return b;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Thud(float[] b, int start, ref DeterministicRandom rng, float baseHz, float sweepHz, float sweepTime,
-        float decay, float slapCutoff, float slapDecay)
-    {
-        var slap = new StateVariableFilter(slapCutoff, 0.7f, Rate);
-        var rumble = new StateVariableFilter(280f, 0.7f, Rate);
-        float phase = 0f;
-        for (int i = start; i < b.Length; i++)
-        {
-            float t = (float)(i - start) / Rate;
-            float hz = baseHz + sweepHz * MathF.Exp(-t / sweepTime);
-            phase = Dsp.Frac(phase + hz / Rate);
-            float n = rng.NextSigned();
-            b[i] += 1.1f * Dsp.Sine(phase) * Dsp.Perc(t, 0.0015f, decay)
-                  + 1.4f * slap.Low(n) * Dsp.Perc(t, 0.0005f, slapDecay)
-                  + 0.8f * rumble.Low(n) * Dsp.Perc(t, 0.002f, decay * 0.8f);
-        }
     }
 
     // Noise through a band-pass that opens and closes, swelling and fading: air rushing past.
@@ -256,12 +227,13 @@ public static class SoundSynth
         return b;
     }
 
-    // A heavy low thump, a small bounce and a scuff of cloth.
+    // A body hitting the pavement: a slap of cloth and flesh over a low thump, a small bounce and a scuff.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] BodyFall(ref DeterministicRandom rng)
     {
         var b = Dsp.Seconds(0.65);
-        var slap = new StateVariableFilter(450f, 0.7f, Rate);
+        var slap = new StateVariableFilter(550f, 1.2f, Rate);
+        var smack = new StateVariableFilter(1500f, 1f, Rate);
         var scuff = new StateVariableFilter(1800f, 0.8f, Rate);
         float phase = 0f, bouncePhase = 0f;
         const float bounceAt = 0.19f;
@@ -269,16 +241,18 @@ public static class SoundSynth
         {
             float t = (float)i / Rate;
             float n = rng.NextSigned();
-            float noise = slap.Low(n);
-            phase = Dsp.Frac(phase + (38f + 75f * MathF.Exp(-t / 0.05f)) / Rate);
-            float v = Dsp.Sine(phase) * Dsp.Perc(t, 0.003f, 0.13f) + 1.2f * noise * Dsp.Perc(t, 0.002f, 0.05f);
+            float mid = slap.Band(n);
+            phase = Dsp.Frac(phase + (70f + 90f * MathF.Exp(-t / 0.04f)) / Rate);
+            float v = 0.45f * Dsp.Sine(phase) * Dsp.Perc(t, 0.003f, 0.1f)
+                    + 4.5f * mid * Dsp.Perc(t, 0.002f, 0.05f)
+                    + 1.5f * smack.Band(n) * Dsp.Perc(t, 0.0005f, 0.01f);
             float tb = t - bounceAt;
             if (tb >= 0f)
             {
-                bouncePhase = Dsp.Frac(bouncePhase + (45f + 60f * MathF.Exp(-tb / 0.03f)) / Rate);
-                v += 0.35f * (Dsp.Sine(bouncePhase) * Dsp.Perc(tb, 0.002f, 0.07f) + noise * Dsp.Perc(tb, 0.001f, 0.03f));
+                bouncePhase = Dsp.Frac(bouncePhase + (80f + 60f * MathF.Exp(-tb / 0.03f)) / Rate);
+                v += 0.35f * (0.5f * Dsp.Sine(bouncePhase) * Dsp.Perc(tb, 0.002f, 0.06f) + 4f * mid * Dsp.Perc(tb, 0.001f, 0.03f));
             }
-            v += 0.15f * scuff.Band(n) * Dsp.Perc(t - 0.01f, 0.01f, 0.08f);
+            v += 0.5f * scuff.Band(n) * Dsp.Perc(t - 0.01f, 0.01f, 0.08f);
             b[i] = MathF.Tanh(1.5f * v);
         }
         return b;
@@ -353,6 +327,15 @@ public static class SoundSynth
         Dsp.RemoveMean(b);
         Dsp.CircularLowpass(b, 900f);
         Dsp.CircularLowpass(b, 1400f);
+        // The exhaust's rasp, raised above the firing rate's low harmonics so the car is heard on small speakers.
+        var rasp = (float[])b.Clone();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var low = (float[])rasp.Clone();
+            Dsp.CircularLowpass(low, 250f);
+            for (int i = 0; i < rasp.Length; i++) rasp[i] -= low[i];
+        }
+        for (int i = 0; i < b.Length; i++) b[i] += 6f * rasp[i];
         return b;
     }
 }

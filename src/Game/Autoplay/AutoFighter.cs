@@ -14,7 +14,8 @@ namespace SkylineHero.Game.Autoplay;
 /// (a gang fighter, or a street thug that gets in the way), and fights it from the side it is on: kick chains (whose
 /// last kick throws a fighter down), the weapon while it lasts, a ground kick on a fighter lying at its feet, the
 /// power hero's slam into a crowd or a big fighter, and the guard, held a moment against a blow it has seen a fighter
-/// start from one side. It sees what a player sees on the screen and acts only through <see cref="AutoHands"/>; the
+/// start from one side. When none of its blows has landed for a few seconds it steps back and comes in again. It sees
+/// what a player sees on the screen (the foes' health among it) and acts only through <see cref="AutoHands"/>; the
 /// automatic player and the tests' fights both play through it.
 /// </summary>
 /// <remarks>
@@ -33,7 +34,22 @@ public sealed class AutoFighter(AutoHands hands, GameTime time)
     // The slowest of the fighters' blows lands some 0.37 s after its swing starts.
     private const float SwingLands = 0.4f;
 
+    // A fight in which none of the hero's blows has landed for this long is broken off: the hero steps back for a
+    // moment and comes in again, as a player does who sees his blows go nowhere.
+    private const float NoBlowLandsFor = 4f, StepBackFor = 0.9f;
+
     private float _nextPress, _guardUntil = -10f, _nextSpecial;
+    private float _sinceLanded, _stepBackUntil = -10f;
+    private Vector3 _stepBack;
+
+    // Held up on the way to a foe: no further than this in this long, then round to one side for a while.
+    private const float HeldUpWithin = 0.3f, HeldUpFor = 1.5f, RoundFor = 1.2f;
+    private Vector3 _approachFrom, _round;
+    private float _approachSince, _roundUntil = -10f, _lastApproach = -10f;
+    private int _rounds;
+
+    // The health each foe showed last frame: a drop is a blow that landed.
+    private Dictionary<GameObject, int> _health = new(), _healthBefore = new();
 
     // Until when a swing seen starting may still land, and from where along x: +1, −1, or 0 when from both sides.
     private float _blowsUntil = -10f, _blowsFrom;
@@ -49,7 +65,7 @@ public sealed class AutoFighter(AutoHands hands, GameTime time)
     public static bool Lying(EnemyAIN f) => f.enemyState is UNITSTATE.KNOCKDOWN or UNITSTATE.KNOCKDOWNGROUNDED or UNITSTATE.GROUNDHIT or UNITSTATE.STANDUP;
 
     /// <summary>Someone to fight, as the screen shows them.</summary>
-    private readonly record struct Foe(GameObject Body, bool Street, bool Lying, bool Swinging, bool Big)
+    private readonly record struct Foe(GameObject Body, bool Street, bool Lying, bool Swinging, bool Big, int Health)
     {
         public Vector3 At => Body.Transform.Position;
     }
@@ -65,6 +81,7 @@ public sealed class AutoFighter(AutoHands hands, GameTime time)
         var me = hero.Transform.Position;
         Gather(me, fighters, thugs);
         NoteSwings(me);
+        if (NoteLanded()) _sinceLanded = 0f;
 
         var state = combat.State;
         if (state is UNITSTATE.HIT or UNITSTATE.KNOCKDOWN or UNITSTATE.STANDUP or UNITSTATE.PICKUPITEM)
@@ -77,9 +94,17 @@ public sealed class AutoFighter(AutoHands hands, GameTime time)
         if (Guarding(hero, combat, cameraForward)) return;
         hands.Hold(InputNames.Defend, false);
 
+        if (Now < _stepBackUntil && state is UNITSTATE.IDLE or UNITSTATE.WALK)
+        {
+            hands.Hold(InputNames.Run, false);
+            hands.StickToward(_stepBack, cameraForward);
+            return;
+        }
+
         // Mid-attack: keep the chain going with timed presses while it has something to hit.
         if (state is UNITSTATE.KICK or UNITSTATE.PUNCH)
         {
+            _sinceLanded += time.FrameDeltaTime;
             hands.Stick(0f, 0f);
             if (InReach(hero, me, standingOnly: false, gangOnly: false, out _) > 0) PressOnBeat(state == UNITSTATE.PUNCH ? InputNames.Punch : InputNames.Kick);
             return;
@@ -89,6 +114,7 @@ public sealed class AutoFighter(AutoHands hands, GameTime time)
         if (TakeWeapon(combat, me, weapons, cameraForward)) return;
         if (!ChooseTarget(me, out var target))
         {
+            _sinceLanded = 0f;
             hands.Stick(0f, 0f);
             return;
         }
@@ -100,15 +126,26 @@ public sealed class AutoFighter(AutoHands hands, GameTime time)
         bool placed = MathF.Abs(to.X) > 0.3f && MathF.Abs(to.X) < reach && MathF.Abs(to.Z) < depth;
         if (!placed)
         {
+            _sinceLanded = 0f;
             // Beside it along x, on the side the hero is already on; in depth only as far as the blows need.
             var spot = target.At - new Vector3(side * (reach - 0.35f), 0f, 0f);
             if (MathF.Abs(to.Z) < depth) spot.Z = me.Z;
             var way = Flat(spot - me);
+            if (GoRound(me, way, cameraForward)) return;
             hands.Hold(InputNames.Run, way.Length() > 3f);
             hands.StickToward(way, cameraForward);
             return;
         }
         hands.Hold(InputNames.Run, false);
+        _sinceLanded += time.FrameDeltaTime;
+        if (_sinceLanded > NoBlowLandsFor)
+        {
+            _sinceLanded = 0f;
+            _stepBackUntil = Now + StepBackFor;
+            _stepBack = to.LengthSquared() > 1e-4f ? -Vector3.Normalize(to) : new Vector3(-side, 0f, 0f);
+            hands.StickToward(_stepBack, cameraForward);
+            return;
+        }
         if (!Faces(hero, side))
         {
             hands.StickToward(new Vector3(side, 0f, 0f), cameraForward);
@@ -133,10 +170,62 @@ public sealed class AutoFighter(AutoHands hands, GameTime time)
     {
         _foes.Clear();
         foreach (var f in fighters)
-            _foes.Add(new Foe(f.GameObject, false, Lying(f), f.enemyState == UNITSTATE.ATTACK, f.GetComponent<HealthSystem>() is { MaxHp: > 150 }));
+        {
+            var health = f.GetComponent<HealthSystem>();
+            _foes.Add(new Foe(f.GameObject, false, Lying(f), f.enemyState == UNITSTATE.ATTACK, health is { MaxHp: > 150 }, health?.CurrentHp ?? 0));
+        }
         foreach (var t in thugs)
             if (Flat(t.Transform.Position - me).Length() < ThugsNoticed)
-                _foes.Add(new Foe(t.GameObject, true, false, false, false));
+                _foes.Add(new Foe(t.GameObject, true, false, false, false, t.Health));
+    }
+
+    /// <summary>
+    /// Walking up to a foe with something in the way (a fountain's rim, a bench) leaves the hero pushing on the spot:
+    /// after a moment without getting anywhere it runs off to one side for a while, and then heads for the foe again.
+    /// It keeps to one side while it is held up, and tries the other after a few runs that did not get it round.
+    /// </summary>
+    private bool GoRound(Vector3 me, Vector3 way, Vector3 cameraForward)
+    {
+        if (Now < _roundUntil)
+        {
+            hands.Hold(InputNames.Run, true);
+            hands.StickToward(_round, cameraForward);
+            _lastApproach = Now;
+            return true;
+        }
+        // The way is measured from when the walk up began or last got somewhere.
+        bool fresh = Now - _lastApproach > 0.25f;
+        _lastApproach = Now;
+        if (fresh || Flat(me - _approachFrom).Length() > HeldUpWithin)
+        {
+            _approachFrom = me;
+            _approachSince = Now;
+            if (fresh || Now > _roundUntil + RoundFor) _rounds = 0;
+            return false;
+        }
+        if (Now - _approachSince < HeldUpFor || way.LengthSquared() < 1e-4f) return false;
+        var ahead = Vector3.Normalize(way);
+        _round = new Vector3(-ahead.Z, 0f, ahead.X) * (_rounds++ / 3 % 2 == 0 ? 1f : -1f);
+        _roundUntil = Now + RoundFor;
+        _approachSince = Now + RoundFor;
+        hands.Hold(InputNames.Run, true);
+        hands.StickToward(_round, cameraForward);
+        return true;
+    }
+
+    /// <summary>Whether any foe's health has dropped since the last frame; a foe seen for the first time counts from now.</summary>
+    private bool NoteLanded()
+    {
+        (_health, _healthBefore) = (_healthBefore, _health);
+        _health.Clear();
+        bool landed = false;
+        foreach (var f in _foes)
+        {
+            int hp = f.Health;
+            _health[f.Body] = hp;
+            if (_healthBefore.TryGetValue(f.Body, out int was) && hp < was) landed = true;
+        }
+        return landed;
     }
 
     /// <summary>Remembers the swings that fighters close by start this frame, and the side they come from.</summary>

@@ -4,6 +4,7 @@ using SkylineHero.Engine.Core;
 using SkylineHero.Engine.UI;
 using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Menu;
+using SkylineHero.Game.Player;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Controls;
 using SkylineHero.Game.Levels;
@@ -283,7 +284,8 @@ public sealed class AutoPlayer : Component
             if (ClickThenWait("DesOkButton", 0.3f)) { _descriptionRead = false; StartAttempt(level); }
             return;
         }
-        if (gp.GamePnl is not { ActiveInHierarchy: true } || gp.levelcomplete)
+        // A fallen hero is left alone until the failure panel.
+        if (gp.GamePnl is not { ActiveInHierarchy: true } || gp.levelcomplete || gp.Player?.GetComponent<PlayerCombat>() is { isDead: true })
         {
             _hands.LetGo();
             return;

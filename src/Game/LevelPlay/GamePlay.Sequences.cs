@@ -33,11 +33,20 @@ public sealed partial class GamePlay
         // Owed from the moment the doubled count-up starts, so leaving the panel early does not lose the coins.
         if (isDoubleCoins) _doubleCoinsOwed += Score;
         yield return new WaitForSecondsRealtime(wait);
-        float t = 0f;
+        float t = 0f, sinceTick = CoinTickSpacing;
+        long lastShown = currentCoins;
         do
         {
-            double shown = currentCoins + (double)(afterCoins - currentCoins) * Math.Clamp(t, 0f, 1f);
-            cashText.Value = ((long)shown).ToString(CultureInfo.InvariantCulture);
+            long shown = (long)(currentCoins + (double)(afterCoins - currentCoins) * Math.Clamp(t, 0f, 1f));
+            cashText.Value = shown.ToString(CultureInfo.InvariantCulture);
+            // A tick whenever the number moves, no faster than a coin counter's clatter.
+            if (shown != lastShown && sinceTick >= CoinTickSpacing)
+            {
+                ButtonSoundSource?.PlayOneShot(coinTickSound);
+                sinceTick = 0f;
+                lastShown = shown;
+            }
+            sinceTick += Time.UnscaledDeltaTime;
             t += Time.UnscaledDeltaTime * 0.5f;
             if (isDoubleCoins) cashAnim?.GameObject.SetActive(true);
             yield return null;
@@ -52,6 +61,9 @@ public sealed partial class GamePlay
     }
 
     private int _doubleCoinsOwed;
+
+    /// <summary>Least real time between two ticks of a count-up.</summary>
+    public const float CoinTickSpacing = 0.07f;
 
     private void PayDoubleCoins()
     {

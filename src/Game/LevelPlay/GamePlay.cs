@@ -74,6 +74,9 @@ public sealed partial class GamePlay : Component, ILevelRewards
     public string fullConvoText = "";
     public string currentText = "";
     public AudioClip? typingSound;
+
+    /// <summary>The tick of the coins counting up on the result panels; silent when unset.</summary>
+    public AudioClip? coinTickSound;
     public float delayTime = 0.02f;
     public bool timebool;
     public bool levelcompletbool;

@@ -89,13 +89,19 @@ public sealed partial class CharacterManager
             Prefs.SetInt(ProfileKeys.TotalCash, balance - hero.CharacterPrice);
             RefreshCash();
             Prefs.SetString(FrontKey, Unlocked);
-            if (purchasing) ShowDialogue(SuccessfullDialogue);
+            if (purchasing)
+            {
+                ShopSounds?.PlayOneShot(PurchaseSound);
+                ShowDialogue(SuccessfullDialogue);
+            }
             UpdateLocks();
             Log.Info("case " + ChosenObject.ToString(CultureInfo.InvariantCulture));
         }
         else if (state == Locked)
         {
-            if (purchasing) ShowDialogue(NotEnoughCoinsDialogue);
+            if (!purchasing) return;
+            ShopSounds?.PlayOneShot(DeniedSound);
+            ShowDialogue(NotEnoughCoinsDialogue);
         }
         else if (purchasing)
         {

@@ -9,6 +9,7 @@ public sealed partial class CharacterManager
     public void rotateTheCarouselRight()
     {
         newAngle = FirstTurnBase() - Angle;
+        ShopSounds?.PlayOneShot(TurnSound);
         if (!AssumeObject) return;
         ChosenObject = ChosenObject <= 0 ? N - 1 : ChosenObject - 1;
         currentIndex = ChosenObject;
@@ -19,6 +20,7 @@ public sealed partial class CharacterManager
     public void rotateTheCarouselLeft()
     {
         newAngle = FirstTurnBase() + Angle;
+        ShopSounds?.PlayOneShot(TurnSound);
         if (!AssumeObject) return;
         ChosenObject = ChosenObject >= N - 1 ? 0 : ChosenObject + 1;
         currentIndex = ChosenObject;

@@ -41,6 +41,10 @@ public sealed partial class CharacterManager : Component
     public bool purchasing;
     public GameObject? SuccessfullDialogue, AlreadyPurchaseDialogue, NotEnoughCoinsDialogue;
     public Button? PurchaseButton, SelectButton;
+    /// <summary>Plays the turntable's turn, the till of a purchase and the refusal when the coins fall short; silent when unset.</summary>
+    public Engine.Audio.AudioSource? ShopSounds;
+    public Engine.Audio.AudioClip? TurnSound, PurchaseSound, DeniedSound;
+
     public GameObject? LockImage, freeImage, PurchasedImage, purchasedText;
     public Slider? EnergySlider, StrengthSlider, SpeedSlider, SkillsSlider;
     public Text? CharacterCost;

@@ -1,6 +1,7 @@
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Game.Player;
+using SkylineHero.Kit.Combat.Sound;
 
 namespace SkylineHero.Game.Objectives;
 
@@ -9,11 +10,15 @@ public sealed class Destructible : Component
 {
     public GameObject? destroyedVersion;
 
+    /// <summary>Name of the sound the scene's sound player plays where the prop breaks; empty for none.</summary>
+    public string breakSound = "";
+
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!Entrant.Of(collision.Collider).CompareTag("Player")) return;
         // The broken version waits inactive in the scene; its copy is the wreck.
         if (destroyedVersion != null) Instantiate(destroyedVersion, Transform.Position, Transform.Rotation).SetActive(true);
+        SoundPlayer.Play(Engine, breakSound, Transform.Position);
         Destroy(GameObject);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkylineHero.Engine.Physics;
+using SkylineHero.Kit.Combat.Sound;
 
 namespace SkylineHero.Game.Opponents;
 
@@ -15,6 +16,21 @@ public sealed class PoliceMan : StreetEnemy
     protected override float ChaseSquared => 50f;
     protected override ReadOnlySpan<float> RunHeights => Heights;
     protected override bool StrikesWhenFar => true;
+
+    /// <summary>The sound name of the whistle a policeman blows as he sets off after the hero.</summary>
+    public const string WhistleSound = "PoliceWhistle";
+
+    /// <summary>Least game time between two whistles of one policeman.</summary>
+    public const float WhistleInterval = 10f;
+
+    private float _lastWhistle = float.NegativeInfinity;
+
+    protected override void OnChaseStarted()
+    {
+        if (Time.Now - _lastWhistle < WhistleInterval) return;
+        _lastWhistle = Time.Now;
+        SoundPlayer.Play(Engine, WhistleSound, Transform.Position + 1.6f * Vector3.UnitY);
+    }
 
     public override void gotHit()
     {

@@ -94,13 +94,19 @@ public abstract class StreetEnemy : Component
         float d2 = Vector3.DistanceSquared(hero, Transform.Position);
         if (d2 >= FarSquared)
         {
+            _chasing = false;
             Pose(run: false, strike: StrikesWhenFar);
             agent.Speed = 0f;
         }
         else if (d2 > StrikeSquared && d2 < ChaseSquared)
         {
             agent.Speed = ChaseSpeed;
-            if (InRunHeights(hero.Y)) Pose(run: true, strike: false);
+            if (InRunHeights(hero.Y))
+            {
+                if (!_chasing) OnChaseStarted();
+                _chasing = true;
+                Pose(run: true, strike: false);
+            }
             else
             {
                 agent.Speed = 0f;
@@ -109,12 +115,18 @@ public abstract class StreetEnemy : Component
         }
         else if (d2 <= StrikeSquared)
         {
+            _chasing = false;
             agent.Speed = 0f;
             Transform.LookAt(hero);
             Pose(run: false, strike: true);
         }
         // Between the chase and the far distance nothing changes: a chase runs on, a stand stays.
     }
+
+    private bool _chasing;
+
+    /// <summary>The enemy has set off running after the hero (again).</summary>
+    protected virtual void OnChaseStarted() { }
 
     /// <summary>A hero's blow has landed (the hit volumes call this before lowering the health).</summary>
     public virtual void gotHit()

@@ -42,8 +42,14 @@ public sealed class FlyBehaviour : GenericBehaviour
     protected override void Update()
     {
         var manager = behaviourManager;
+        if (manager is { Held: true })
+        {
+            // Death ends a flight where it is: the body falls.
+            if (fly && manager.CurrentBehaviour == behaviourCode) manager.CurrentBehaviour = manager.DefaultBehaviour;
+            fly = false;
+        }
         // Keys and pad buttons stand in for the on-screen button: while it is hidden, flight cannot be switched.
-        if (Input.GetButtonDown(InputNames.Fly) && (flyBtn == null || flyBtn.ActiveInHierarchy))
+        else if (Input.GetButtonDown(InputNames.Fly) && (flyBtn == null || flyBtn.ActiveInHierarchy))
         {
             fly = !fly;
             SetFlightColliders(true);

@@ -113,6 +113,8 @@ public sealed partial class MoveBehaviour : GenericBehaviour
     /// <summary>The death message of the hero's health counter.</summary>
     public void Death()
     {
+        // A dead hero takes no more steering, jumps or flight: the body lies where it fell.
+        if (behaviourManager != null) behaviourManager.Held = true;
         anim?.SetTrigger("Death");
         if (rbody != null)
         {

@@ -35,7 +35,8 @@ public sealed partial class PlayerCombat
     /// <summary>A blow from an attacker: blocked from the front while defending, else it hurts and the hero reels or goes down.</summary>
     public void Hit(DamageObject d)
     {
-        if (Time.Now < LastHitTime + hitThreshold || !_hittableStates.Contains(State)) return;
+        // The state stays as it was at death, so a blow on the body would still shake, push or count.
+        if (isDead || Time.Now < LastHitTime + hitThreshold || !_hittableStates.Contains(State)) return;
         CancelInvoke();
         CameraShake.Main(Engine)?.Shake(0.1f);
 

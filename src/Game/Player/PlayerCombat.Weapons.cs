@@ -78,7 +78,8 @@ public sealed partial class PlayerCombat
     private IEnumerator<object?> DestroyWeaponAfter(Weapon weapon, float delay)
     {
         yield return new WaitForSeconds(delay);
-        if (weapon.Wear == WeaponWear.OnUse) SoundPlayer.Play(Engine, weapon.BreakSound, Transform.Position);
+        // A weapon worn out by its hits goes from the hand as audibly as one worn out by use.
+        SoundPlayer.Play(Engine, weapon.BreakSound, Transform.Position);
         var at = weapon.HandModel?.Transform.Position ?? Transform.Position;
         if (weapon.HandModel != null) Destroy(weapon.HandModel);
         weapon.Break(Engine, at);

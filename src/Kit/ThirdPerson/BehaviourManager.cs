@@ -52,6 +52,12 @@ public sealed class BehaviourManager : Component
     /// <summary>The code of the behaviour that gets the turn back when another gives it up.</summary>
     public int DefaultBehaviour { get; set; }
 
+    /// <summary>
+    /// While held (the character has died) the stick reads as let go and no behaviour moves or turns the character:
+    /// only gravity and what the animator plays act on it.
+    /// </summary>
+    public bool Held { get; set; }
+
     public void SubscribeBehaviour(ILocomotionBehaviour behaviour)
     {
         ArgumentNullException.ThrowIfNull(behaviour);
@@ -89,8 +95,8 @@ public sealed class BehaviourManager : Component
 
     protected override void Update()
     {
-        h = Input.GetAxis(InputNames.Horizontal);
-        v = Input.GetAxis(InputNames.Vertical);
+        h = Held ? 0f : Input.GetAxis(InputNames.Horizontal);
+        v = Held ? 0f : Input.GetAxis(InputNames.Vertical);
         if (_animator != null)
         {
             _animator.SetFloat(HFloat, h);
@@ -105,6 +111,11 @@ public sealed class BehaviourManager : Component
 
     protected override void FixedUpdate()
     {
+        if (Held)
+        {
+            if (_body != null) _body.UseGravity = true;
+            return;
+        }
         foreach (var b in _behaviours)
         {
             if (!b.IsActiveAndEnabled || b.GetBehaviourCode() != CurrentBehaviour) continue;

@@ -62,4 +62,79 @@ internal static class SignalMath
         for (int i = from; i < from + count; i++) sum += MathF.Abs(samples[i % n] - samples[((i - lag) % n + n) % n]);
         return sum / count;
     }
+
+    /// <summary>Power per frequency bin of the whole signal (zero-padded to a power of two), from a radix-2 FFT; bin k is k × rate / length Hz.</summary>
+    public static double[] PowerSpectrum(ReadOnlySpan<float> samples, out double binHz, int sampleRate)
+    {
+        int n = 1;
+        while (n < samples.Length) n <<= 1;
+        var re = new double[n];
+        var im = new double[n];
+        for (int i = 0; i < samples.Length; i++) re[i] = samples[i];
+        for (int i = 1, j = 0; i < n; i++)
+        {
+            int bit = n >> 1;
+            for (; (j & bit) != 0; bit >>= 1) j ^= bit;
+            j ^= bit;
+            if (i < j) { (re[i], re[j]) = (re[j], re[i]); (im[i], im[j]) = (im[j], im[i]); }
+        }
+        for (int len = 2; len <= n; len <<= 1)
+        {
+            double a = -2 * Math.PI / len;
+            for (int i = 0; i < n; i += len)
+                for (int k = 0; k < len / 2; k++)
+                {
+                    double wr = Math.Cos(a * k), wi = Math.Sin(a * k);
+                    int p = i + k, q = p + len / 2;
+                    double xr = re[q] * wr - im[q] * wi, xi = re[q] * wi + im[q] * wr;
+                    re[q] = re[p] - xr; im[q] = im[p] - xi;
+                    re[p] += xr; im[p] += xi;
+                }
+        }
+        var power = new double[n / 2 + 1];
+        for (int k = 0; k <= n / 2; k++) power[k] = (re[k] * re[k] + im[k] * im[k]) * (k == 0 || k == n / 2 ? 1 : 2);
+        binHz = (double)sampleRate / n;
+        return power;
+    }
+
+    /// <summary>The share of the signal's energy below <paramref name="hz"/>.</summary>
+    public static double ShareBelow(ReadOnlySpan<float> samples, int sampleRate, double hz)
+    {
+        var power = PowerSpectrum(samples, out double binHz, sampleRate);
+        double low = 0, all = 0;
+        for (int k = 0; k < power.Length; k++)
+        {
+            all += power[k];
+            if (k * binHz < hz) low += power[k];
+        }
+        return all > 0 ? low / all : 0;
+    }
+
+    /// <summary>
+    /// The energy in bands of 1/<paramref name="perOctave"/> octave from 62.5 Hz up over eight octaves (the last band
+    /// takes everything above), as shares of the whole.
+    /// </summary>
+    public static double[] BandShares(ReadOnlySpan<float> samples, int sampleRate, int perOctave = 3)
+    {
+        int bands = 8 * perOctave;
+        var power = PowerSpectrum(samples, out double binHz, sampleRate);
+        var shares = new double[bands];
+        double all = 0;
+        for (int k = 1; k < power.Length; k++)
+        {
+            int band = Math.Clamp((int)Math.Floor(perOctave * Math.Log2(k * binHz / 62.5)), 0, bands - 1);
+            shares[band] += power[k];
+            all += power[k];
+        }
+        for (int b = 0; b < bands; b++) shares[b] /= all;
+        return shares;
+    }
+
+    /// <summary>RMS level in dBFS.</summary>
+    public static double RmsDb(ReadOnlySpan<float> samples)
+    {
+        double sum = 0;
+        foreach (var s in samples) sum += (double)s * s;
+        return 10 * Math.Log10(sum / samples.Length + 1e-20);
+    }
 }

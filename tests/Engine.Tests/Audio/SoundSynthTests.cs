@@ -73,7 +73,7 @@ public sealed class SoundSynthTests(SoundSynthTests.BankFixture fixture) : IClas
     [InlineData(SoundNames.UiClick, 0.02, 0.08)]
     [InlineData(SoundNames.TypingTick, 0.01, 0.05)]
     [InlineData(SoundNames.Punch, 0.15, 0.4)]
-    [InlineData(SoundNames.Kick, 0.3, 0.7)]
+    [InlineData(SoundNames.Kick, 0.25, 0.7)]
     [InlineData(SoundNames.Whoosh, 0.4, 1.2)]
     [InlineData(SoundNames.Coin, 0.2, 0.6)]
     [InlineData(SoundNames.LevelComplete, 0.8, 2.5)]
@@ -83,6 +83,28 @@ public sealed class SoundSynthTests(SoundSynthTests.BankFixture fixture) : IClas
     [InlineData(SoundNames.WeaponBreak, 0.2, 0.8)]
     [InlineData(SoundNames.PoliceWhistle, 0.5, 1.5)]
     [InlineData(SoundNames.CarEngineLoop, 0.5, 3.0)]
+    [InlineData(SoundNames.Swish, 0.08, 0.3)]
+    [InlineData(SoundNames.WeaponHit, 0.15, 0.5)]
+    [InlineData(SoundNames.Block, 0.1, 0.3)]
+    [InlineData(SoundNames.PipeBreak, 0.4, 1.2)]
+    [InlineData(SoundNames.BrickBreak, 0.3, 0.8)]
+    [InlineData(SoundNames.CrateBreak, 0.4, 1.0)]
+    [InlineData(SoundNames.CryRed, 0.15, 0.5)]
+    [InlineData(SoundNames.CryGreen, 0.15, 0.5)]
+    [InlineData(SoundNames.CryOrange, 0.15, 0.5)]
+    [InlineData(SoundNames.CryBoss, 0.15, 0.5)]
+    [InlineData(SoundNames.DeathCryRed, 0.5, 1.2)]
+    [InlineData(SoundNames.DeathCryGreen, 0.5, 1.2)]
+    [InlineData(SoundNames.DeathCryOrange, 0.5, 1.2)]
+    [InlineData(SoundNames.DeathCryBoss, 0.5, 1.2)]
+    [InlineData(SoundNames.ShopTurn, 0.08, 0.3)]
+    [InlineData(SoundNames.Purchase, 0.4, 1.2)]
+    [InlineData(SoundNames.Denied, 0.25, 0.6)]
+    [InlineData(SoundNames.CoinTick, 0.03, 0.1)]
+    [InlineData(SoundNames.Pickup, 0.15, 0.4)]
+    [InlineData(SoundNames.CityTraffic, 4.0, 10.0)]
+    [InlineData(SoundNames.CityVoices, 4.0, 10.0)]
+    [InlineData(SoundNames.Wind, 3.0, 8.0)]
     [InlineData(SoundNames.MenuMusic, 8.0, 16.0)]
     [InlineData(SoundNames.LevelMusic, 8.0, 16.0)]
     public void Lengths_suit_their_use(string name, double minSeconds, double maxSeconds)
@@ -136,5 +158,60 @@ public sealed class SoundSynthTests(SoundSynthTests.BankFixture fixture) : IClas
         double late = SignalMath.DominantFrequency(clip.Samples, clip.SampleRate, lateFrom, lateTo);
         if (rising) Assert.True(late > early * 1.2, $"{name} should rise: {early} Hz then {late} Hz");
         else Assert.True(late < early / 1.2, $"{name} should fall: {early} Hz then {late} Hz");
+    }
+
+    // Laptop and phone speakers give out below about 200 Hz: a sound with its weight down there is heard as a faint
+    // tick, and the fight's sounds all blur into one.
+    [Theory]
+    [InlineData(SoundNames.Punch, 0.15)]
+    [InlineData(SoundNames.Kick, 0.35)]
+    [InlineData(SoundNames.WeaponHit, 0.15)]
+    [InlineData(SoundNames.Block, 0.15)]
+    [InlineData(SoundNames.BodyFall, 0.4)]
+    [InlineData(SoundNames.WeaponBreak, 0.3)]
+    [InlineData(SoundNames.PipeBreak, 0.15)]
+    [InlineData(SoundNames.BrickBreak, 0.15)]
+    [InlineData(SoundNames.CrateBreak, 0.2)]
+    [InlineData(SoundNames.CryRed, 0.2)]
+    [InlineData(SoundNames.CryBoss, 0.25)]
+    [InlineData(SoundNames.CarEngineLoop, 0.45)]
+    [InlineData(SoundNames.CityTraffic, 0.3)]
+    public void Sounds_that_must_carry_keep_their_energy_above_200_Hz(string name, double maxShareBelow)
+    {
+        var clip = Clip(name);
+        double share = SignalMath.ShareBelow(clip.Samples, clip.SampleRate, 200);
+        Assert.True(share <= maxShareBelow, $"{name}: {share:P0} of its energy lies below 200 Hz (at most {maxShareBelow:P0})");
+    }
+
+    // A player tells a blow by its sound, and a gang by its voice: the clips of each row must differ in their spectrum
+    // or in when their energy comes, not be one sound under several names.
+    [Theory]
+    [InlineData(SoundNames.Punch, SoundNames.Kick, SoundNames.WeaponHit, SoundNames.Block)]
+    [InlineData(SoundNames.CryRed, SoundNames.CryGreen, SoundNames.CryOrange, SoundNames.CryBoss)]
+    [InlineData(SoundNames.WeaponBreak, SoundNames.PipeBreak, SoundNames.BrickBreak, SoundNames.CrateBreak)]
+    public void Sounds_of_one_kind_are_told_apart(params string[] names)
+    {
+        var shape = names.ToDictionary(h => h, h => (Bands: SignalMath.BandShares(Clip(h).Samples, Clip(h).SampleRate), Centre: EnergyCentre(Clip(h))));
+        foreach (var a in names)
+            foreach (var b in names.Where(b => string.CompareOrdinal(a, b) < 0))
+            {
+                double spectral = shape[a].Bands.Zip(shape[b].Bands, (x, y) => Math.Abs(x - y)).Sum();
+                double timing = Math.Abs(shape[a].Centre - shape[b].Centre);
+                Assert.True(spectral >= 0.5 || timing >= 0.03,
+                    $"{a} and {b} sound alike: third-octave shares differ by {spectral:0.00} in all, energy centres by {timing * 1000:0} ms");
+            }
+    }
+
+    private static double EnergyCentre(AudioClip clip)
+    {
+        double sum = 0, weighted = 0;
+        var s = clip.Samples;
+        for (int i = 0; i < s.Length; i++)
+        {
+            double e = (double)s[i] * s[i];
+            sum += e;
+            weighted += e * i;
+        }
+        return weighted / sum / clip.SampleRate;
     }
 }

@@ -10,7 +10,7 @@ public class DependencyTests
 
     // The city and figure art, the interface style, the settings and the demo at the bottom; the level
     // catalogue, the profile, the services; the hero; the level controller; what plays in a level (fighters, objectives);
-    // the menus; the shell; the automatic players; the scene builders; the program's wiring at the root on top.
+    // the menus and the city's background sound; the shell; the automatic players; the scene builders; the program's wiring at the root on top.
     private static readonly Dictionary<string, int> GameFolders = new()
     {
         [$"{G}.Scenes.City"] = 0, [$"{G}.Scenes.Figures"] = 0, [$"{G}.Interface"] = 0, [$"{G}.Settings"] = 0, [$"{G}.Demo"] = 0,
@@ -20,7 +20,7 @@ public class DependencyTests
         [$"{G}.Player"] = 4,
         [$"{G}.LevelPlay"] = 5,
         [$"{G}.Objectives"] = 6, [$"{G}.Opponents"] = 6,
-        [$"{G}.Menu"] = 7,
+        [$"{G}.Menu"] = 7, [$"{G}.Ambience"] = 7,
         [$"{G}.Shell"] = 8,
         [$"{G}.Autoplay"] = 9, [$"{G}.Soak"] = 9,
         [$"{G}.Scenes"] = 10, [$"{G}.Scenes.Gameplay"] = 10, [$"{G}.Scenes.CutScene"] = 10, [$"{G}.Scenes.CityPreview"] = 10,

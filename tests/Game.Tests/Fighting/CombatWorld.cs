@@ -1,8 +1,10 @@
 using System.Numerics;
+using SkylineHero.Engine.Audio;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Game.Opponents;
 using SkylineHero.Game.Player;
+using SkylineHero.Game.Scenes.Figures;
 using SkylineHero.Game.Scenes.Gameplay;
 using SkylineHero.Kit.Combat;
 using SkylineHero.Kit.Combat.Enemies;
@@ -68,6 +70,23 @@ internal sealed class CombatWorld : IDisposable
         var fighter = Fighters.Build(scene, _props, kind, kind.ToString(), feet, new Vector3(-dx, 0f, -dz));
         fighter.enableAI = ai;
         return fighter;
+    }
+
+    /// <summary>
+    /// A street thug standing <paramref name="dx"/> along x from the hero, turned to it; the first one also puts the hit
+    /// volumes on the hero's hands and feet, as the level's street does.
+    /// </summary>
+    public EnemyAI Thug(float dx)
+    {
+        var scene = _world.Host.Engine.Scenes.ActiveScene!;
+        if (_world.Host.Engine.FindObject(StreetTemplates.RootName, includeInactive: true) == null)
+        {
+            var (spark, _) = StreetTemplates.Build(scene);
+            HeroHitVolumes.Build(scene, Hero, spark);
+        }
+        var cries = StreetCries.From(_world.Host.Engine.Audio.Clip(SoundNames.Hurt)!);
+        var at = new Vector3(Hero.Transform.Position.X + dx, Street, Hero.Transform.Position.Z);
+        return StreetEnemies.Thug(scene, _props, "Thug", at, dx > 0f ? -90f : 90f, FigureStyles.ThugHoodie, male: true, cries);
     }
 
     /// <summary>A weapon pick-up lying <paramref name="dx"/> from the hero.</summary>

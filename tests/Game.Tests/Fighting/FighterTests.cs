@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Opponents;
@@ -53,6 +54,52 @@ public class FighterTests
         float dx = MathF.Abs(fighter.Transform.Position.X - w.Hero.Transform.Position.X);
         Assert.InRange(dx, nearest, farthest);
         Assert.Equal(tactic == ENEMYTACTIC.ENGAGE, fighter.lastAttackTime > 0f);
+    }
+
+    // A street thug, or a car that has stopped for the fighter in front of it, stands where no push moves it: a fighter
+    // whose way it blocks must walk round it, not on the spot.
+    [Theory]
+    // what stands where from the hero; the fighter starts 4.5 m along x and 2 m off in depth
+    [InlineData("thug", 2.4f, 0f)]    // on the hero's line, which the fighter has reached when it meets him
+    [InlineData("thug", 3.5f, -1f)]   // across the fighter's slant towards the hero
+    [InlineData("thug", 3.8f, -1.4f)] // just ahead of it on that slant
+    [InlineData("car", 2.6f, 0f)]
+    // two thugs on either side of the hero's line, too close together to pass between, where no probe ahead meets them
+    [InlineData("two thugs", 2.4f, 0.55f)]
+    public void A_fighter_walks_round_a_body_standing_in_its_way_and_reaches_the_hero(string what, float dx, float dz)
+    {
+        using var w = CombatWorld.Create();
+        GameObject body;
+        if (what == "two thugs")
+        {
+            foreach (float side in new[] { 1f, -1f })
+            {
+                var thug = w.Thug(dx);
+                thug.Enabled = false;
+                thug.Transform.Position += new Vector3(0f, 0f, side * dz);
+            }
+            body = w.World.Host.Engine.FindObject("Thug")!;
+            dz = 0f;
+        }
+        else if (what == "thug")
+        {
+            var thug = w.Thug(dx);
+            thug.Enabled = false;
+            body = thug.GameObject;
+        }
+        else
+        {
+            body = w.World.Host.Engine.CreateObject("Car");
+            body.Transform.Position = new Vector3(dx, CombatWorld.Street, 0f);
+            body.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+            body.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.4f, 4.2f), Center = new Vector3(0f, 0.7f, 0f) });
+        }
+        body.Transform.Position += new Vector3(0f, 0f, dz);
+        var fighter = w.Fighter(4.5f, dz: what == "two thugs" ? 0f : -2f, ai: true);
+        w.Step();
+        fighter.ZSpread = 0f;
+
+        Assert.True(w.StepUntil(() => fighter.lastAttackTime > 0f, 60 * 8), $"it stayed at {fighter.Transform.Position}, the {what} at {body.Transform.Position}");
     }
 
     [Fact]

@@ -143,6 +143,21 @@ public class LevelRunTests
         Assert.Equal(0f, run.TimeScale);
     }
 
+    // The counter clatters while the number moves, never faster than its spacing, and is silent when nothing is counted.
+    [Theory]
+    [InlineData(0, 190, 20, 29)]
+    [InlineData(0, 3, 1, 3)]
+    [InlineData(50, 50, 0, 0)]
+    public void The_count_up_ticks_while_its_number_moves(int from, int to, int fewest, int most)
+    {
+        using var run = LevelRun.Open(2);
+        run.Host.Engine.Time.TimeScale = 0f;
+        run.Sound.ClearHistory();
+        run.Gp.StartCoroutine(run.Gp.AddTotalCoinsText(run.Gp.LevelCashText!, from, to, 0f, false));
+        run.StepSeconds(2.5);
+        Assert.InRange(run.Sound.PlayCount("coin_tick"), fewest, most);
+    }
+
     [Fact]
     public void Typing_a_mission_of_21_characters_takes_22_steps_each_with_a_click()
     {

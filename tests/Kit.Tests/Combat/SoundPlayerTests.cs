@@ -83,4 +83,34 @@ public sealed class SoundPlayerTests
 
         Assert.Equal(expected, backend.Started.Select(v => v.Volume).DefaultIfEmpty(0f).Single(), 3);
     }
+
+    // The side is the one the camera draws the place on: checked against its view matrix, not against an axis.
+    [Theory]
+    [InlineData(0f, 10f, 0f, 5f)]
+    [InlineData(0f, -10f, 0f, 5f)]
+    [InlineData(0f, 0f, 0f, 20f)]
+    [InlineData(90f, 0f, 0f, 12f)]
+    [InlineData(90f, 0f, 0f, -12f)]
+    public void A_sound_at_a_position_comes_from_the_side_of_the_view_it_is_on(float yaw, float x, float y, float z)
+    {
+        var (world, backend) = Setup();
+        using var _ = world;
+        var camera = world.Create("Camera");
+        camera.Tag = Camera.MainTag;
+        camera.AddComponent<Camera>();
+        camera.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f);
+        var at = new Vector3(x, y, z);
+
+        SoundPlayer.Play(world.Engine, "Hit", at);
+
+        var t = camera.Transform;
+        float seenX = Vector3.Transform(at, Matrix4x4.CreateLookAt(t.Position, t.Position + t.Forward, t.Up)).X;
+        float pan = backend.Started.Single().Pan;
+        if (MathF.Abs(seenX) < 0.5f) Assert.InRange(pan, -0.1f, 0.1f);
+        else
+        {
+            Assert.Equal(MathF.Sign(seenX), MathF.Sign(pan));
+            Assert.InRange(MathF.Abs(pan), 0.4f, 0.95f);
+        }
+    }
 }

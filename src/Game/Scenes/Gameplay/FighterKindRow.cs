@@ -16,4 +16,8 @@ public sealed record FighterKindRow(FighterKind Kind, int HitPoints, FigureStyle
     public float Mass { get; init; } = 70f;
     public MiniMapIcon Icon { get; init; } = MiniMapIcon.Mark;
     public float IconSize { get; init; } = 13f;
+
+    /// <summary>The sound names of the kind's voice: its cry when hurt and its death cry.</summary>
+    public string Cry { get; init; } = "CryRed";
+    public string DeathCry { get; init; } = "DeathCryRed";
 }

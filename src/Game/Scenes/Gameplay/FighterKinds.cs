@@ -24,13 +24,13 @@ public static class FighterKinds
             ai.attackList = [Attack(FighterAnimator.FrontKick, 5, "KickHit"), Attack(FighterAnimator.Jab, 3, "PunchHit")];
             ai.defendChance = 0.1f;
             ai.attackInterval = 1.5f;
-        }),
+        }) { Cry = "CryGreen", DeathCry = "DeathCryGreen" },
         new(FighterKind.Runner, HitPoints: 50, FigureStyles.GangOrange, Tune: ai =>
         {
             ai.attackList = [Attack(FighterAnimator.Jab, 3, "PunchHit")];
             ai.walkSpeed = 2.4f;
             ai.attackInterval = 1.2f;
-        }),
+        }) { Cry = "CryOrange", DeathCry = "DeathCryOrange" },
         new(FighterKind.Boss, HitPoints: 260, FigureStyles.Boss, Tune: ai =>
         {
             ai.attackList =
@@ -47,7 +47,7 @@ public static class FighterKinds
             ai.attackRangeDistance = 1.6f;
         })
         {
-            Height = 2.2f, Radius = 0.5f, Mass = 110f, Icon = MiniMapIcon.Crown, IconSize = 20f,
+            Height = 2.2f, Radius = 0.5f, Mass = 110f, Icon = MiniMapIcon.Crown, IconSize = 20f, Cry = "CryBoss", DeathCry = "DeathCryBoss",
         },
     ];
 

@@ -44,6 +44,8 @@ public static class Fighters
         go.AddComponent(new Animator { Controller = FighterAnimator.Controller });
         go.AddComponent(new UnitAnimator { EffectOffset = new Vector3(0f, height * 0.72f, 0f) });
         var ai = go.AddComponent(Tuned(row));
+        ai.hitVoiceSFX = row.Cry;
+        ai.deathVoiceSFX = row.DeathCry;
         go.AddComponent(new MiniMapMarker { Icon = row.Icon, Color = MapColor, Size = row.IconSize });
         // Each fighter is a person of its own, in its gang's colours and garment.
         FigureBuilder.Build(scene, go.Transform, FigureCast.Of(scene).Individual(row.Style, $"{parent.Name}/{name}"), FigureName);

@@ -41,8 +41,9 @@ public static class HeroBody
         {
             jumpHeight = JumpHeight,
             PlayerSource = source,
-            PunchSound = audio.Clip(SoundNames.Punch),
-            KickSound = audio.Clip(SoundNames.Kick),
+            // The swing: the blow's own sound plays when it lands.
+            PunchSound = audio.Clip(SoundNames.Swish),
+            KickSound = audio.Clip(SoundNames.Swish),
             DeathSound = audio.Clip(SoundNames.BodyFall),
             HitSound = audio.Clip(SoundNames.Hurt),
             JumpSound = audio.Clip(SoundNames.Whoosh),

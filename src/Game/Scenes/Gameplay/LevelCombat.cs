@@ -3,6 +3,7 @@ using SkylineHero.Engine.Audio;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Scenes;
 using SkylineHero.Engine.UI;
+using SkylineHero.Game.Ambience;
 using SkylineHero.Game.LevelPlay;
 using SkylineHero.Game.Scenes.City;
 using SkylineHero.Kit.Combat.Effects;
@@ -13,6 +14,7 @@ using SkylineHero.Kit.Combat.UI;
 using SkylineHero.Kit.Controls;
 using SkylineHero.Kit.Markers;
 using SkylineHero.Game.Interface;
+using SkylineHero.Game.Opponents;
 
 namespace SkylineHero.Game.Scenes.Gameplay;
 
@@ -29,9 +31,16 @@ public static class LevelCombat
     public static IReadOnlyList<SoundEntry> Sounds { get; } =
     [
         new("PunchHit", SoundNames.Punch), new("KickHit", SoundNames.Kick), new("HeavyHit", SoundNames.Kick, 1f),
-        new("Block", SoundNames.UiClick, 0.8f), new("Drop", SoundNames.BodyFall), new("EnemyDeath", SoundNames.BodyFall, 0.8f),
+        new("WeaponHit", SoundNames.WeaponHit), new("Block", SoundNames.Block, 0.8f),
+        new("Drop", SoundNames.BodyFall), new("EnemyDeath", SoundNames.BodyFall, 0.8f),
         new("HeroHurt", SoundNames.Hurt), new("HeroDeath", SoundNames.BodyFall), new("Swing", SoundNames.Whoosh, 0.7f),
-        new("WeaponBreak", SoundNames.WeaponBreak), new("Pickup", SoundNames.Coin, 0.6f),
+        new("WeaponBreak", SoundNames.WeaponBreak), new("PipeBreak", SoundNames.PipeBreak), new("BrickBreak", SoundNames.BrickBreak),
+        new("CrateBreak", SoundNames.CrateBreak), new("Pickup", SoundNames.Pickup, 0.8f),
+        new("CryRed", SoundNames.CryRed, 0.8f), new("CryGreen", SoundNames.CryGreen, 0.8f),
+        new("CryOrange", SoundNames.CryOrange, 0.8f), new("CryBoss", SoundNames.CryBoss, 0.9f),
+        new("DeathCryRed", SoundNames.DeathCryRed, 0.8f), new("DeathCryGreen", SoundNames.DeathCryGreen, 0.8f),
+        new("DeathCryOrange", SoundNames.DeathCryOrange, 0.8f), new("DeathCryBoss", SoundNames.DeathCryBoss, 0.9f),
+        new(PoliceMan.WhistleSound, SoundNames.PoliceWhistle, 0.8f),
     ];
 
     public static void Build(LevelUi ui, GamePlay gp, GameObject camera, CityInfo city)
@@ -48,6 +57,21 @@ public static class LevelCombat
         {
             BuildButtons(ui, hud.Transform);
         }
+    }
+
+    /// <summary>The city's background and its cars' engines, both silent while <paramref name="briefing"/> is shown.</summary>
+    public static void BuildAmbience(Scene scene, CityInfo city, GameObject? briefing)
+    {
+        var audio = scene.Engine.Audio;
+        scene.CreateObject(nameof(CityAmbience)).AddComponent(new CityAmbience
+        {
+            StreetHeight = city.StreetHeight,
+            TrafficClip = audio.Clip(SoundNames.CityTraffic),
+            VoicesClip = audio.Clip(SoundNames.CityVoices),
+            WindClip = audio.Clip(SoundNames.Wind),
+            Briefing = briefing,
+        });
+        scene.CreateObject(nameof(TrafficSound)).AddComponent(new TrafficSound { EngineClip = audio.Clip(SoundNames.CarEngineLoop), Briefing = briefing });
     }
 
     /// <summary>

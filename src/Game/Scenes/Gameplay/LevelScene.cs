@@ -43,6 +43,7 @@ public static class LevelScene
 
         var panels = ui.Factory.Canvas("PanelCanvas", sortOrder: 10);
         LevelPanels.Build(ui, panels.Transform, gp);
+        LevelCombat.BuildAmbience(scene, city, gp.DesPnl);
         LevelAdvertPanels.Build(ui, panels.Transform, gp);
         var top = ui.Factory.Canvas("LoadingCanvas", sortOrder: 20);
         LoadingPanel.Build(ui, top.Transform, gp);

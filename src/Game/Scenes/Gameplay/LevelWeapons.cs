@@ -93,6 +93,7 @@ public static class LevelWeapons
             Wear = WeaponWear.OnHit,
             Attack = Swing(20),
             UseSound = "Swing",
+            BreakSound = "PipeBreak",
         },
         _ => new Weapon
         {
@@ -100,8 +101,9 @@ public static class LevelWeapons
             HandModel = templates.Find("BrickInHand")?.GameObject,
             UsesLeft = 1,
             Wear = WeaponWear.OnUse,
-            Attack = new DamageObject(25, null) { animTrigger = HeroMoves.Throw.Trigger, duration = HeroMoves.Throw.Length, hitSFX = "HeavyHit", knockDown = true },
+            Attack = new DamageObject(25, null) { animTrigger = HeroMoves.Throw.Trigger, duration = HeroMoves.Throw.Length, hitSFX = "WeaponHit", knockDown = true },
             UseSound = "Swing",
+            BreakSound = "BrickBreak",
         },
     };
 
@@ -109,7 +111,7 @@ public static class LevelWeapons
     {
         animTrigger = HeroMoves.WeaponAttack.Trigger,
         duration = HeroMoves.WeaponAttack.Length,
-        hitSFX = "HeavyHit",
+        hitSFX = "WeaponHit",
         CollSize = 0.85f,
     };
 

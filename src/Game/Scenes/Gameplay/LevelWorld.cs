@@ -63,6 +63,7 @@ public static class LevelWorld
         gp.ButtonSound = audio.Clip(SoundNames.UiClick);
         gp.SoundClick = audio.Clip(SoundNames.UiClick);
         gp.typingSound = audio.Clip(SoundNames.TypingTick);
+        gp.coinTickSound = audio.Clip(SoundNames.CoinTick);
         gp.triggerEnterSound = audio.Clip(SoundNames.Coin);
         gp.Levelcomp = audio.Clip(SoundNames.LevelComplete);
         gp.LevelFail = audio.Clip(SoundNames.LevelFailed);

@@ -231,7 +231,7 @@ public static class MissionPieces
         Show(scene, go.Transform, "Crate", MissionArt.Box, MissionArt.CrateColour, Vector3.Zero, new Vector3(1.2f), unlit: false);
         Show(scene, go.Transform, "Band", MissionArt.Box, MissionArt.CrateColour * 0.7f, Vector3.Zero, new Vector3(1.24f, 0.18f, 1.24f), unlit: false);
         go.AddComponent(new BoxCollider { Size = new Vector3(1.2f) });
-        return go.AddComponent(new Destructible { destroyedVersion = wreck });
+        return go.AddComponent(new Destructible { destroyedVersion = wreck, breakSound = "CrateBreak" });
     }
 
     /// <summary>The broken crate every crate leaves: splinters and a few planks on the ground, gone after a few seconds. Waits inactive.</summary>

@@ -21,7 +21,6 @@ public static class MenuDialogues
         var (bought, boughtCard, _) = ui.Modal(canvas, "SuccessfullDialogue", new Vector2(560, 330), "HERO UNLOCKED!");
         ui.Body(boughtCard, "SuccessfullText", "Your new hero is ready. Select it and take to the skies!", new Vector2(0, 96), new Vector2(500, 100), 26);
         ui.Button(boughtCard, "SuccessfullOkButton", "GREAT", LevelUi.Bottom, new Vector2(0, -28), new Vector2(220, 66), m.ClosingDialoguesPnl, LevelUi.Go, 28).Shortcut = Engine.Input.Key.Enter;
-        bought.AddComponent(new DialogueSound { Source = p.Clicks, Clip = p.Sound(SoundNames.LevelComplete) });
         m.succsfulldialog = shop.SuccessfullDialogue = bought;
 
         var (poor, poorCard, _) = ui.Modal(canvas, "NotEnoughCoinsDialogue", new Vector2(580, 340), "NOT ENOUGH COINS", LevelUi.Danger);

@@ -19,6 +19,11 @@ public static class MenuScene
     {
         var (carousel, shop) = MenuWorld.Build(scene);
         var (music, clicks) = MenuWorld.Sound(scene);
+        var audio = scene.Engine.Audio;
+        shop.ShopSounds = clicks;
+        shop.TurnSound = audio.Clip(SoundNames.ShopTurn);
+        shop.PurchaseSound = audio.Clip(SoundNames.Purchase);
+        shop.DeniedSound = audio.Clip(SoundNames.Denied);
 
         var controller = scene.CreateObject(ControllerName);
         var menu = controller.AddComponent(new MenuManager

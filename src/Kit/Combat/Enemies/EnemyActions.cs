@@ -105,6 +105,8 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
     public string defenceHitSFX = "";
     public string knockdownLandSFX = "";
     public string deathSFX = "";
+    /// <summary>The unit's own cry when a blow hurts it or throws it down, and its last one.</summary>
+    public string hitVoiceSFX = "", deathVoiceSFX = "";
 
     // ----- walking probes -----
 
@@ -124,6 +126,22 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
     public CapsuleCollider? capsule;
     public IHealthCounter? health;
     public int environmentMask;
+
+    /// <summary>
+    /// Layers whose bodies may stand in the unit's way: its own (fighters, street enemies) and "Default" (vehicles, which
+    /// stop for a unit in front of them, so neither would ever give way); set at start.
+    /// </summary>
+    public int obstacleMask;
+    private readonly List<RaycastHit> _rayHits = new();
+
+    /// <summary>Walking this long without getting anywhere counts as a body square in the way, walked round for <see cref="HeldSeconds"/>.</summary>
+    private const float StuckSeconds = 0.75f, HeldSeconds = 0.6f;
+    private float _walkedOnTheSpot, _heldUntil = float.NegativeInfinity;
+    private Vector3 _lastStepAt, _heldFace;
+
+    /// <summary>How long the side taken round a body is kept after the way was last barred by one.</summary>
+    private const float RoundSeconds = 1f;
+    private float _roundSide = 1f, _roundUntil = float.NegativeInfinity;
 
     private readonly List<Collider> _overlap = new();
     private readonly HashSet<IDamageReceiver> _struck = new();
@@ -181,6 +199,7 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
         var enemyLayer = Layers.NameToLayer("Enemy");
         if (enemyLayer >= 0 && GameObject.Layer == Layers.Default) GameObject.Layer = enemyLayer;
         environmentMask = Layers.GetMask("Environment");
+        if (obstacleMask == 0) obstacleMask = (1 << GameObject.Layer) | (1 << Layers.Default);
         if (hitLayerMask == 0) hitLayerMask = Layers.AllLayers & ~(1 << GameObject.Layer);
         if (defaultValue == 0f) defaultValue = KnockbackForce;
 
@@ -196,8 +215,21 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
         if (rb == null) { Transform.Position += _move * Time.FixedDeltaTime; return; }
         if (rb.IsKinematic || !rb.IsActiveAndEnabled) return;
         var v = rb.Velocity;
-        var step = _move + CrowdPush();
+        var push = CrowdPush();
+        NoteProgress(push);
+        var step = _move + push;
         rb.Velocity = new Vector3(step.X, v.Y, step.Z);
+    }
+
+    /// <summary>Counts the time the unit has been walking without getting anywhere (its walk not undone by the crowd).</summary>
+    private void NoteProgress(Vector3 push)
+    {
+        var here = Transform.Position;
+        var moved = new Vector3(here.X - _lastStepAt.X, 0f, here.Z - _lastStepAt.Z).Length();
+        _lastStepAt = here;
+        float meant = _move.Length();
+        bool walking = enemyState == UNITSTATE.WALK && meant > 0.3f && Vector3.Dot(push, _move) > -0.5f * meant * meant;
+        _walkedOnTheSpot = walking && moved < 0.1f * meant * Time.FixedDeltaTime ? _walkedOnTheSpot + Time.FixedDeltaTime : 0f;
     }
 
     /// <summary>Capsule radius in world units: how much room the unit's body takes on the ground.</summary>
@@ -251,8 +283,9 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
     /// <summary>
     /// Keeps <paramref name="proximityRange"/> from the target along x, give or take <paramref name="movementMargin"/>:
     /// walks towards it at <see cref="walkSpeed"/> or backs away at <see cref="walkBackwardSpeed"/>, while closing in on the
-    /// target's depth offset by <see cref="ZSpread"/>. Stops (Ready) when in place, or when a wall or a pitfall on the
-    /// "Environment" layer bars every way there; a pitfall sets <see cref="cliffSpotted"/>.
+    /// target's depth offset by <see cref="ZSpread"/>. A body standing in the way that is neither a fighter nor the target
+    /// is walked round. Stops (Ready) when in place, or when walls, pitfalls or such bodies bar every way there; a
+    /// pitfall sets <see cref="cliffSpotted"/>.
     /// </summary>
     public virtual void WalkTo(float proximityRange, float movementMargin)
     {
@@ -275,7 +308,7 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
             Ready();
             return;
         }
-        if (!FindWay(new Vector3(mx, 0f, mz), out var way))
+        if (!FindWay(new Vector3(mx, 0f, mz), dz, out var way))
         {
             Ready();
             return;
@@ -286,34 +319,91 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
         Move(way, speed * MathF.Min(1f, way.Length()));
     }
 
-    /// <summary>The wished direction if it is clear, else its x part or its depth part alone; false when all are barred.</summary>
-    private bool FindWay(Vector3 wish, out Vector3 way)
+    /// <summary>
+    /// The wished direction if it is clear; when a body blocks it, along the body's face to the side taken when it was
+    /// met (first towards <paramref name="depthToGo"/>'s side); else, or when that is barred too, its x part or its depth
+    /// part alone; false when all are barred.
+    /// </summary>
+    private bool FindWay(Vector3 wish, float depthToGo, out Vector3 way)
     {
-        bool clear = IsWayClear(wish, out var pitfall);
+        bool clear = IsWayClear(wish, out var pitfall, out var face);
         cliffSpotted = pitfall;
         way = wish;
-        if (clear) return true;
+        // Held where no probe sees why (a body met off-centre): as if a body stood square in the way, for a while.
+        if (clear && _walkedOnTheSpot > StuckSeconds)
+        {
+            _heldFace = -Vector3.Normalize(wish);
+            _heldUntil = Time.Now + HeldSeconds;
+            _walkedOnTheSpot = 0f;
+        }
+        if (clear && Time.Now < _heldUntil) face = _heldFace;
+        else if (clear) return true;
+        if (face is { } normal && RoundBody(wish, normal, depthToGo, out way)) return true;
         var alongX = new Vector3(wish.X, 0f, 0f);
         var alongZ = new Vector3(0f, 0f, wish.Z);
         if (wish.Z != 0f && wish.X != 0f)
         {
-            if (IsWayClear(alongX, out _)) { way = alongX; return true; }
-            if (IsWayClear(alongZ, out _)) { way = alongZ; return true; }
+            if (IsWayClear(alongX, out _, out _)) { way = alongX; return true; }
+            if (IsWayClear(alongZ, out _, out _)) { way = alongZ; return true; }
         }
         way = Vector3.Zero;
         return false;
     }
 
-    /// <summary>No wall just ahead and ground within <see cref="maxStepDown"/> just beyond the capsule.</summary>
-    public bool IsWayClear(Vector3 direction, out bool pitfall)
+    /// <summary>
+    /// Along the face (outward <paramref name="normal"/>) of a body in the way. The side is kept while the body bars the
+    /// way: turning back whenever the depth still to go changes sign would leave the unit pacing in front of a long body.
+    /// </summary>
+    private bool RoundBody(Vector3 wish, Vector3 normal, float depthToGo, out Vector3 way)
+    {
+        way = Vector3.Zero;
+        var n = new Vector3(normal.X, 0f, normal.Z);
+        if (n.LengthSquared() < 1e-8f) return false;
+        n = Vector3.Normalize(n);
+        var along = new Vector3(-n.Z, 0f, n.X);
+        if (Time.Now >= _roundUntil)
+        {
+            float lean = Vector3.Dot(wish, along);
+            _roundSide = MathF.Abs(lean) > 0.2f ? MathF.Sign(lean) : depthToGo * along.Z < 0f ? -1f : 1f;
+        }
+        for (int i = 0; i < 2; i++, _roundSide = -_roundSide)
+        {
+            var side = along * _roundSide;
+            if (!IsWayClear(side, out _, out _)) continue;
+            _roundUntil = Time.Now + RoundSeconds;
+            way = side * MathF.Max(0.6f, wish.Length());
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// No wall just ahead, ground within <see cref="maxStepDown"/> just beyond the capsule, and no body just ahead that is
+    /// neither a fighter (the crowd keeps those apart) nor the target: a street enemy or a vehicle walked into would hold
+    /// the unit walking on the spot for good.
+    /// </summary>
+    public bool IsWayClear(Vector3 direction, out bool pitfall, out Vector3? bodyFace)
     {
         pitfall = false;
+        bodyFace = null;
         var flat = new Vector3(direction.X, 0f, direction.Z);
         if (environmentMask == 0 || flat.LengthSquared() < 1e-8f) return true;
         var dir = Vector3.Normalize(flat);
         var knee = Feet() + Vector3.UnitY * probeHeight;
         float radius = CapsuleRadius();
         if (Physics.Raycast(knee, dir, radius + wallProbeDistance, environmentMask)) return false;
+        if (obstacleMask != 0)
+        {
+            Physics.RaycastAll(knee, dir, _rayHits, radius + wallProbeDistance, obstacleMask);
+            foreach (var hit in _rayHits)
+            {
+                if (!Blocks(hit.Collider)) continue;
+                bodyFace = hit.Normal;
+                _rayHits.Clear();
+                return false;
+            }
+            _rayHits.Clear();
+        }
         var beyond = knee + dir * (radius + pitfallProbeDistance);
         if (Physics.Raycast(beyond, -Vector3.UnitY, probeHeight + maxStepDown, environmentMask)) return true;
         pitfall = true;
@@ -438,6 +528,7 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
         enemyState = UNITSTATE.HIT;
         unitAnimator?.Push(IsFacing(d.inflictor) ? -hitKnockBackForce : hitKnockBackForce);
         SoundPlayer.Play(Engine, d.hitSFX, Transform.Position + Vector3.UnitY);
+        SoundPlayer.Play(Engine, hitVoiceSFX, Transform.Position + Vector3.UnitY);
         Invoke(nameof(Ready), hitRecoveryTime);
     }
 
@@ -462,6 +553,7 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
         _bodyDriven = false;
         _knockdown = StartCoroutine(KnockDownSequence(inflictor), "KnockDown");
         SoundPlayer.Play(Engine, hitSound, Transform.Position + Vector3.UnitY);
+        SoundPlayer.Play(Engine, hitVoiceSFX, Transform.Position + Vector3.UnitY);
     }
 
     private IEnumerator<object?> KnockDownSequence(GameObject? inflictor)
@@ -564,6 +656,7 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
         if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED) GroundHit();
         else unitAnimator?.SetAnimatorTrigger("Death");
         SoundPlayer.Play(Engine, deathSFX, Transform.Position);
+        SoundPlayer.Play(Engine, deathVoiceSFX, Transform.Position + Vector3.UnitY);
         unitAnimator?.StartFlickerOut(deathFlickerDelay);
         enemyState = UNITSTATE.DEATH;
         OnDeath();
@@ -597,6 +690,12 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
         var q = MathUtil.LookRotation(Vector3.Normalize(direction));
         if (rb is { IsActiveAndEnabled: true }) rb.Rotation = q;
         else Transform.Rotation = q;
+    }
+
+    private bool Blocks(Collider c)
+    {
+        var go = c.GameObject;
+        return go != GameObject && go != target && go.GetComponentInParent<EnemyActions>() == null;
     }
 
     /// <summary>Ground on the "Environment" layer just under the feet. Without that layer every unit counts as grounded.</summary>

@@ -8,7 +8,8 @@ namespace SkylineHero.Kit.Combat.Sound;
 /// <summary>
 /// Plays sounds by the names fighting code uses ("Drop", an attack's hit sound, a weapon's break sound). The scene
 /// fills <see cref="Sounds"/> with the clip of the synthesised bank each name stands for; a name missing from the
-/// table is looked up in the bank as it is. Sounds played at a position get quieter with distance from the main camera.
+/// table is looked up in the bank as it is. Sounds played at a position get quieter with distance from the main camera
+/// and come from the side of the view they are on.
 /// </summary>
 public sealed class SoundPlayer : Component
 {
@@ -48,9 +49,15 @@ public sealed class SoundPlayer : Component
         else player.PlaySFX(name);
     }
 
-    public void PlaySFX(string? name) => PlayScaled(name, 1f);
+    public void PlaySFX(string? name) => PlayScaled(name, 1f, 0f);
 
-    public void PlaySFXAtPosition(string? name, Vector3 position) => PlayScaled(name, Attenuation(position));
+    public void PlaySFXAtPosition(string? name, Vector3 position)
+    {
+        var listener = Engine.Renderables.MainCamera?.Transform;
+        if (listener == null) PlayScaled(name, 1f, 0f);
+        else PlayScaled(name, SpatialSound.Gain(Vector3.Distance(listener.Position, position), FullVolumeDistance, SilentDistance),
+            SpatialSound.Pan(listener, position));
+    }
 
     /// <summary>The bank clip and volume a name plays, or null when it names nothing.</summary>
     public (AudioClip Clip, float Volume)? Resolve(string name)
@@ -60,7 +67,7 @@ public sealed class SoundPlayer : Component
         return Audio.Clip(name) is { } direct ? (direct, 1f) : null;
     }
 
-    private void PlayScaled(string? name, float scale)
+    private void PlayScaled(string? name, float scale, float pan)
     {
         if (string.IsNullOrEmpty(name) || scale <= 0f) return;
         if (Resolve(name) is not { } found)
@@ -69,17 +76,7 @@ public sealed class SoundPlayer : Component
             return;
         }
         _source ??= GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
-        _source.PlayOneShot(found.Clip, Math.Clamp(Volume * found.Volume * scale, 0f, 1f));
-    }
-
-    private float Attenuation(Vector3 position)
-    {
-        var listener = Engine.Renderables.MainCamera;
-        if (listener == null) return 1f;
-        float d = Vector3.Distance(listener.Transform.Position, position);
-        if (d <= FullVolumeDistance) return 1f;
-        if (d >= SilentDistance) return 0f;
-        return 1f - (d - FullVolumeDistance) / (SilentDistance - FullVolumeDistance);
+        _source.PlayOneShot(found.Clip, Math.Clamp(Volume * found.Volume * scale, 0f, 1f), pan);
     }
 
     protected override void OnEnable() => SceneInstances<SoundPlayer>.Add(this);
