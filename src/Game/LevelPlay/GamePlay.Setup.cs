@@ -39,7 +39,12 @@ public sealed partial class GamePlay
 
         NextButtonClicked = false;
         DeathPlayer = true;
-        if (sliderH != null && Health[h] is { } health) sliderH.Value = health.CurrentHp;
+        if (sliderH != null && Health[h] is { } health)
+        {
+            // Heroes differ in health: the bar spans the one playing.
+            sliderH.MaxValue = health.MaxHp;
+            sliderH.Value = health.CurrentHp;
+        }
         boolCmp = boolFail = true;
         Score = 0;
         Timer = 0f;

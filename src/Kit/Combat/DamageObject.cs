@@ -25,6 +25,9 @@ public sealed class DamageObject(int damage, GameObject? inflictor)
 
     public bool knockDown;
 
+    /// <summary>How much harder than the receiver's own knock-back force a knock-down by this attack throws it.</summary>
+    public float knockBackScale = 1f;
+
     /// <summary>A hit on a fighter enemy dips the time scale for a moment.</summary>
     public bool slowMotionEffect;
 

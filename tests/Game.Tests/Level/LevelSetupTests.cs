@@ -128,9 +128,11 @@ public class LevelSetupTests
         Assert.Equal([hero], Enumerable.Range(0, 5).Where(i => gp.Index[i]!.ActiveSelf));
         Assert.Equal("Player", gp.Player.Tag);
 
-        gp.Health[hero]!.SubtractHealth(37);
+        var health = gp.Health[hero]!;
+        Assert.Equal(health.MaxHp, gp.sliderH!.MaxValue);
+        health.SubtractHealth(37);
         run.Step();
-        Assert.Equal(63f, gp.sliderH!.Value);
+        Assert.Equal(health.MaxHp - 37f, gp.sliderH.Value);
 
         var lines = run.Lines;
         int started = lines.ToList().IndexOf("Level_5_Started");

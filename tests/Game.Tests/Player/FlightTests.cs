@@ -93,7 +93,7 @@ public class FlightTests
         if (sprint) w.Press("Sprint");
         w.Stick(0, 1);
         w.Seconds(6);
-        float bound = HeroBody.FlySpeed * 100f * factor / HeroBody.Drag;
+        float bound = w.Fly.flySpeed * 100f * factor / HeroBody.Drag;
         Assert.InRange(w.Body.Velocity.Length(), 0.96f * bound, bound);
         Assert.Equal(sprint ? w.Manager.sprintFOV : w.Rig.defaultFOV, w.Rig.targetFOV);
     }

@@ -94,6 +94,28 @@ public sealed class EnemyHitTests
         Assert.Equal(90, Hp(fighter));
     }
 
+    [Theory]
+    // the blow's knock-back scale → sideways speed of the throw, for a fighter whose own knock-back force is 4
+    [InlineData(1f, 4f)]
+    [InlineData(1.5f, 6f)]
+    public void A_knock_down_blow_throws_as_much_harder_as_its_knock_back_scale_says(float scale, float speed)
+    {
+        var (world, fighter, attacker) = Setup(attackerX: -1f);
+        using var _ = world;
+        var blow = CombatWorld.Blow(attacker, 10, knockDown: true);
+        blow.knockBackScale = scale;
+
+        fighter.Hit(blow);
+        float fastest = 0f;
+        for (int i = 0; i < 6; i++)
+        {
+            world.Run(1);
+            fastest = MathF.Max(fastest, fighter.rb!.Velocity.X);
+        }
+
+        Assert.Equal(speed, fastest, 0.05f);
+    }
+
     [Fact]
     public void A_blow_while_off_the_ground_knocks_down()
     {

@@ -4,6 +4,7 @@ using SkylineHero.Engine.Audio;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Physics;
 using SkylineHero.Engine.Scenes;
+using SkylineHero.Game.Menu;
 using SkylineHero.Game.Player;
 using SkylineHero.Kit.ThirdPerson;
 
@@ -12,16 +13,17 @@ namespace SkylineHero.Game.Scenes.Gameplay;
 /// <summary>
 /// Makes a hero figure a physical, moving hero: an upright capsule body on the "Player" layer, the hero animator
 /// whose root motion drives the body, the behaviour manager with the on-foot and flight behaviours, the hero's sound
-/// source and clips, and three flight colliders that are active only in the air.
+/// source and clips, and three flight colliders that are active only in the air. Its walk, run and flight come from
+/// its Speed bar.
 /// </summary>
 public static class HeroBody
 {
     public const float Mass = 70f;
 
-    // Drag bounds the flight speed at flySpeed × 100 / Drag (30 m/s, twice that sprinting) and lets a hero who stops
-    // flying high up come down at a hero's pace (6.5 m/s at most); the jump's speed gives a leap of about a metre.
+    // Drag bounds the flight speed at flySpeed × 100 / Drag (30 m/s for the free hero, twice that sprinting) and lets a
+    // hero who stops flying high up come down at a hero's pace (6.5 m/s at most); the jump's speed gives a leap of about
+    // a metre.
     public const float Drag = 1.5f;
-    public const float FlySpeed = 0.45f;
     public const float JumpHeight = 5.5f;
 
     public const float CapsuleRadius = 0.4f, CapsuleHeight = 2.2f;
@@ -35,10 +37,13 @@ public static class HeroBody
         hero.AddComponent<RigidbodyRootMotion>();
         var source = hero.AddComponent<AudioSource>();
 
-        hero.AddComponent(new BehaviourManager { playerCamera = camera });
+        var tuning = ZentarmanStatScales.Of(hero.Name);
+        hero.AddComponent(new BehaviourManager { playerCamera = camera, turnSmoothing = tuning.TurnSmoothing });
         var audio = scene.Engine.Audio;
         hero.AddComponent(new MoveBehaviour
         {
+            walkSpeed = tuning.WalkSpeed,
+            runSpeed = tuning.RunSpeed,
             jumpHeight = JumpHeight,
             PlayerSource = source,
             // The swing: the blow's own sound plays when it lands.
@@ -52,14 +57,14 @@ public static class HeroBody
         });
         hero.AddComponent(new FlyBehaviour
         {
-            flySpeed = FlySpeed,
+            flySpeed = tuning.FlySpeed,
             flyBtn = flyButton,
             // Flying, the body lies along its own up axis: the fists lead and the shoulders spread to the sides.
             flyCollider = FlightCollider(scene, hero, "FlyCollider", new Vector3(0, CapsuleHeight + 0.25f, 0), 0.3f),
             flyCollider2 = FlightCollider(scene, hero, "FlyCollider2", new Vector3(-0.5f, 1.6f, 0), 0.25f),
             flyCollider3 = FlightCollider(scene, hero, "FlyCollider3", new Vector3(0.5f, 1.6f, 0), 0.25f),
         });
-        HeroCombat.Build(scene, hero);
+        HeroCombat.Build(scene, hero, tuning);
     }
 
     private static GameObject FlightCollider(Scene scene, GameObject hero, string name, Vector3 at, float radius)

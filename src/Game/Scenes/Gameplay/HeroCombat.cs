@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Scenes;
+using SkylineHero.Game.Menu;
 using SkylineHero.Game.Player;
 using SkylineHero.Kit.Combat;
 
@@ -10,14 +11,15 @@ namespace SkylineHero.Game.Scenes.Gameplay;
 /// The hero's fighting set-up: its unit state and unit animator, the punch position in front of the chest, the weapon
 /// bone and projectile marker of its figure, the brick it can throw, and its attacks: a punch chain of jab, cross and
 /// uppercut, a kick chain of front kick, roundhouse and high kick, the jump kick, the ground punch and kick, and the
-/// power hero's slam.
+/// power hero's slam. The damages below are the free hero's; the others hit as hard as their Strength bar says, and
+/// their chains and defence are as quick as their Skill bar says.
 /// </summary>
 public static class HeroCombat
 {
     /// <summary>Where the punch and kick box is centred, in the hero's frame (forward is +Z).</summary>
     public static readonly Vector3 PunchOffset = new(0f, 1.2f, 0.75f);
 
-    public static void Build(Scene scene, GameObject hero)
+    public static void Build(Scene scene, GameObject hero, ZentarmanTuning tuning)
     {
         hero.AddComponent<UnitState>();
         var unitAnimator = hero.AddComponent(new UnitAnimator { EffectOffset = new Vector3(0f, 1.5f, 0f) });
@@ -31,6 +33,17 @@ public static class HeroCombat
         var combat = hero.GetComponent<PlayerCombat>() ?? hero.AddComponent<PlayerCombat>();
         combat.PunchPosition = punch.Transform;
         combat.weaponBone = figure.WeaponBone;
+        DamageObject Move(HeroMove move, int damage, float boxSize, string sound, bool knockDown = false) => new(tuning.Damage(damage), null)
+        {
+            animTrigger = move.Trigger,
+            duration = move.Length,
+            comboResetTime = tuning.ComboResetTime,
+            CollSize = boxSize,
+            hitSFX = sound,
+            knockDown = knockDown,
+            knockBackScale = tuning.KnockBackScale,
+        };
+
         combat.PunchCombo =
         [
             Move(HeroMoves.Punch1, 8, 0.6f, "PunchHit"),
@@ -55,19 +68,11 @@ public static class HeroCombat
         combat.specialAttackPlayer.slowMotionEffect = true;
         combat.specialAttackPlayer.DefenceOverride = true;
 
+        combat.hitRecoveryTime = tuning.HitRecoveryTime;
+        combat.hitKnockBackForce = tuning.BlockPushBack;
         combat.hitVoiceSFX = "HeroHurt";
         combat.knockdownVoiceSFX = "HeroHurt";
         combat.DeathVoiceSFX = "HeroDeath";
         combat.defenceHitSFX = "Block";
     }
-
-    private static DamageObject Move(HeroMove move, int damage, float boxSize, string sound, bool knockDown = false) => new(damage, null)
-    {
-        animTrigger = move.Trigger,
-        duration = move.Length,
-        comboResetTime = 0.5f,
-        CollSize = boxSize,
-        hitSFX = sound,
-        knockDown = knockDown,
-    };
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using SkylineHero.Engine.Core;
 using SkylineHero.Engine.Rendering;
 using SkylineHero.Engine.Scenes;
+using SkylineHero.Game.Menu;
 using SkylineHero.Game.Player;
 using SkylineHero.Game.Scenes.Figures;
 using SkylineHero.Kit.Combat;
@@ -10,12 +11,12 @@ namespace SkylineHero.Game.Scenes.Gameplay;
 
 /// <summary>
 /// The five heroes, "Zentarman00" … "Zentarman04" in hero-index order: inactive jointed figures (suit, cape, emblem
-/// in each hero's colours and build), tagged "Player", each with a health counter and its combat component.
+/// in each hero's colours and build), tagged "Player", each with a health counter as full as its Energy bar says and
+/// its combat component.
 /// </summary>
 public static class HeroFigures
 {
     public const int Count = 5;
-    public const int MaxHp = 100;
     public const string FigureObjectName = "Figure";
 
     public static string NameOf(int heroIndex) => "Zentarman0" + heroIndex;
@@ -33,7 +34,8 @@ public static class HeroFigures
             hero.SetActive(false);
             // The jointed figure poses itself from the animator that the hero's object carries.
             FigureBuilder.Build(scene, hero.Transform, FigureStyles.Hero(i), FigureObjectName);
-            health[i] = hero.AddComponent(new HealthSystem { MaxHp = MaxHp, CurrentHp = MaxHp });
+            int hp = ZentarmanStatScales.Of(hero.Name).MaxHp;
+            health[i] = hero.AddComponent(new HealthSystem { MaxHp = hp, CurrentHp = hp });
             hero.AddComponent<PlayerCombat>();
             heroes[i] = hero;
         }

@@ -20,7 +20,7 @@ public static class LevelHud
     /// <summary>The object holding the on-screen stick, track pad and action buttons, which a conversation hides as one.</summary>
     public const string TouchControlsName = "TouchControls";
 
-    public static void Build(LevelUi ui, Transform canvas, GamePlay gp, int maxHp)
+    public static void Build(LevelUi ui, Transform canvas, GamePlay gp)
     {
         var f = ui.Factory;
         var hud = f.Fill(canvas, "GamePnl");
@@ -35,7 +35,7 @@ public static class LevelHud
         gp.TrackPAdGameObj = trackPad;
 
         BuildTimer(ui, hud.Transform, gp);
-        BuildHealth(ui, hud.Transform, gp, maxHp);
+        BuildHealth(ui, hud.Transform, gp);
         BuildCornerButtons(ui, hud.Transform, gp);
         BuildJoystick(controls, touch, gp);
         BuildActions(ui, controls, touch, gp);
@@ -78,14 +78,15 @@ public static class LevelHud
         return (chip, label, value);
     }
 
-    private static void BuildHealth(LevelUi ui, Transform hud, GamePlay gp, int maxHp)
+    private static void BuildHealth(LevelUi ui, Transform hud, GamePlay gp)
     {
         var box = ui.Factory.Panel(hud, "HealthUI", LevelUi.TopLeft, new Vector2(20, 18), new Vector2(330, 62), LevelUi.Chip);
         gp.healthui = box;
         var badge = ui.Factory.Node(box.Transform, "HealthBadge", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(56, 40));
         badge.AddComponent(new Image { Color = LevelUi.DangerFill, CornerRadius = 10 });
         ui.Factory.Label(badge.Transform, "HealthBadgeText", "HP", LevelUi.Middle, Vector2.Zero, new Vector2(56, 40), fontSize: 22, bold: true);
-        var bar = ui.Factory.Slider(box.Transform, "HealthBar", new Vector2(0, 0.5f), new Vector2(76, 0), new Vector2(238, 30), 0, maxHp, maxHp);
+        // Its range is the playing hero's health, which the level controller sets when it picks the hero.
+        var bar = ui.Factory.Slider(box.Transform, "HealthBar", new Vector2(0, 0.5f), new Vector2(76, 0), new Vector2(238, 30), 0, 1, 1);
         bar.Interactable = false;
         bar.DisabledTint = Color.White;
         bar.FillColor = Color.Hex("#3ddc6a");

@@ -34,7 +34,7 @@ public static class LevelScene
 
         var ui = new LevelUi(scene);
         var hud = ui.Factory.Canvas("HudCanvas", sortOrder: 0);
-        LevelHud.Build(ui, hud.Transform, gp, HeroFigures.MaxHp);
+        LevelHud.Build(ui, hud.Transform, gp);
         LevelCombat.Build(ui, gp, rig.GameObject, city);
 
         foreach (var hero in heroes) HeroBody.Build(scene, hero, rig.Transform, gp.Fly);

@@ -492,7 +492,7 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
         if (d.slowMotionEffect) SlowMotionEffect.Get(Engine).Begin();
         health?.SubtractHealth(d.damage);
         if (isDead || health is { CurrentHp: <= 0 }) return;
-        if (HitSeries.KnocksDown(hitKnockDownCount, knockdownHitCount, IsGrounded(), d)) KnockDown(d.inflictor, d.hitSFX);
+        if (HitSeries.KnocksDown(hitKnockDownCount, knockdownHitCount, IsGrounded(), d)) KnockDown(d.inflictor, d.hitSFX, d.knockBackScale);
         else HitReaction(d);
     }
 
@@ -544,19 +544,22 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
 
     // ----- knock-down -----
 
-    /// <summary>Knocks the unit down away from <paramref name="inflictor"/>, replacing a knock-down that is running.</summary>
-    public void KnockDown(GameObject? inflictor, string? hitSound = null)
+    /// <summary>
+    /// Knocks the unit down away from <paramref name="inflictor"/>, replacing a knock-down that is running; the throw is
+    /// <paramref name="knockBackScale"/> times as fast as the unit's own knock-back force.
+    /// </summary>
+    public void KnockDown(GameObject? inflictor, string? hitSound = null, float knockBackScale = 1f)
     {
         if (isDead) return;
         hitKnockDownCount = 0;
         StopCoroutine(_knockdown);
         _bodyDriven = false;
-        _knockdown = StartCoroutine(KnockDownSequence(inflictor), "KnockDown");
+        _knockdown = StartCoroutine(KnockDownSequence(inflictor, knockBackScale), "KnockDown");
         SoundPlayer.Play(Engine, hitSound, Transform.Position + Vector3.UnitY);
         SoundPlayer.Play(Engine, hitVoiceSFX, Transform.Position + Vector3.UnitY);
     }
 
-    private IEnumerator<object?> KnockDownSequence(GameObject? inflictor)
+    private IEnumerator<object?> KnockDownSequence(GameObject? inflictor, float knockBackScale)
     {
         enemyState = UNITSTATE.KNOCKDOWN;
         StopMoving();
@@ -575,7 +578,7 @@ public abstract class EnemyActions : Component, IDamageReceiver, IUnitFacing
             float air = 0f;
             for (int i = 0; i < 10 && IsGrounded(); i++)
             {
-                body.Velocity = new Vector3(KnockbackForce * -dir, KnockdownUpForce, 0f);
+                body.Velocity = new Vector3(KnockbackForce * knockBackScale * -dir, KnockdownUpForce, 0f);
                 yield return new WaitForFixedUpdate();
             }
             while (body.Velocity.Y >= 0f && air < MaxAirTime)
