@@ -26,12 +26,13 @@ if [ -n "${PULSE:-}" ]; then
 fi
 median() { sed -n 's/.*frames, median \([0-9.]*\) ms.*/\1/p' | head -1; }
 run() { dotnet "$1" --level 15 --no-ads --profile "$work/$2" --size 1280x720 --script bench/scripts/busiest-level.txt \
-  --profile-frames "$frames" --warmup "$warmup" 2>&1 | grep "window frame" | median; }
+  --profile-frames "$frames" --warmup "$warmup" 2>&1 | grep "window frame" | median || true; }
 ours=() theirs=() ratios=()
 for p in $(seq "$pairs"); do
   load=$(cut -d' ' -f1 /proc/loadavg)
   # Who goes first alternates too, so a load that rises or falls through a pair favours neither.
   if (( p % 2 )); then o=$(run "$other" other); g=$(run "$game" game); else g=$(run "$game" game); o=$(run "$other" other); fi
+  if [ -z "$g" ] || [ -z "$o" ]; then echo "pair $p (load $load): a run gave no frame times, left out"; continue; fi
   ratio=$(echo "scale=3; $g / $o" | bc)
   ours+=("$g") theirs+=("$o") ratios+=("$ratio")
   echo "pair $p (load $load): this build $g ms, other build $o ms, ratio $ratio"
